@@ -1,0 +1,18 @@
+namespace NitroBay.Engine;
+
+/// <summary>Process-level facts and requests: where data lives, the version, quitting.</summary>
+public sealed class ApplicationState(string? dataFolder, Version version)
+{
+    /// <summary>Folder of the settings store, logs and screenshots; null when nothing is kept on disk.</summary>
+    public string? DataFolder { get; } = dataFolder;
+
+    public Version Version { get; } = version;
+
+    /// <summary>True while no window is open (tests, automation).</summary>
+    public bool IsHeadless { get; init; } = true;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the main loop to end after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+}
