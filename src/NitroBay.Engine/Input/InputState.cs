@@ -15,8 +15,32 @@ public sealed class InputState
     private readonly Dictionary<Key, bool> reported = [];
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
 
+    private bool pointerHeld;
+    private bool pointerPressed;
+    private bool pointerReleased;
+    private bool? reportedPointer;
+    private bool pointerTapped;
+
     /// <summary>Pointer position in window pixels, origin at the top left.</summary>
     public Vector2 PointerPosition { get; set; }
+
+    /// <summary>True while the pointer button (left mouse button, or a touch) is down.</summary>
+    public bool GetPointer() => pointerHeld;
+
+    /// <summary>True in the frame the pointer button went down.</summary>
+    public bool GetPointerDown() => pointerPressed;
+
+    /// <summary>True in the frame the pointer button came up.</summary>
+    public bool GetPointerUp() => pointerReleased;
+
+    public void SetPointer(bool down) => reportedPointer = down;
+
+    /// <summary>A click inside one frame: seen as down this frame, up the next.</summary>
+    public void TapPointer()
+    {
+        SetPointer(true);
+        pointerTapped = true;
+    }
 
     /// <summary>Device tilt (or the gamepad stick standing in for it), each axis -1 to 1.</summary>
     public Vector3 Tilt { get; set; }
@@ -59,5 +83,11 @@ public sealed class InputState
         foreach (var key in tapped)
             reported[key] = false;
         tapped.Clear();
+
+        pointerPressed = reportedPointer == true && !pointerHeld;
+        pointerReleased = reportedPointer == false && pointerHeld;
+        pointerHeld = reportedPointer ?? pointerHeld;
+        reportedPointer = pointerTapped ? false : null;
+        pointerTapped = false;
     }
 }

@@ -1,0 +1,26 @@
+using NitroBay.Content.Cars;
+using NitroBay.Content.Scenes;
+using NitroBay.Engine;
+
+namespace NitroBay.Content;
+
+/// <summary>Registers everything the game loads: its asset paths and its scenes, in build order.</summary>
+public static class GameContent
+{
+    /// <summary>Asset path of the configuration text the game starts with.</summary>
+    public const string ConfigurationPath = "configuration";
+
+    public static void Install(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var assets = host.Assets;
+        assets.Register(ConfigurationPath, () => new TextAsset(ContentData.Text("configuration.json")));
+        CarTemplates.Register(assets);
+
+        var scenes = host.Scenes;
+        scenes.Register(IntroScene.Name, IntroScene.Build);
+        scenes.Register(GarageScene.Name, GarageScene.Build);
+        scenes.Register(LoadingScene.Name, LoadingScene.Build);
+        scenes.Register(FreeRoamScene.Name, FreeRoamScene.Build);
+    }
+}

@@ -1,0 +1,36 @@
+namespace NitroBay.Engine.Ui;
+
+/// <summary>
+/// A widget that does something when pressed. The pointer presses it down, releases it and
+/// clicks it when released over it; a test or a script clicks it by name through
+/// <see cref="UiQuery.PressButton"/>. A non-interactable button ignores all of it.
+/// </summary>
+public sealed class Button : Selectable
+{
+    public UiEvent OnClick { get; } = new();
+
+    /// <summary>The pointer went down on the button (pedals hold from here).</summary>
+    public UiEvent OnPress { get; } = new();
+
+    /// <summary>The pointer that pressed the button came up, over it or not.</summary>
+    public UiEvent OnRelease { get; } = new();
+
+    /// <summary>Scale the backend draws the button at while it is held down.</summary>
+    public float PressScale { get; set; } = 0.96f;
+
+    /// <summary>The scale to draw at now, on top of the transform's scale.</summary>
+    public float VisualScale => IsPressed && IsInteractable ? PressScale : 1f;
+
+    /// <summary>Runs the click listeners; false (and nothing runs) when the button is not interactable.</summary>
+    public bool Click()
+    {
+        if (!IsInteractable)
+            return false;
+        OnClick.Invoke();
+        return true;
+    }
+
+    protected override void OnPointerPressed() => OnPress.Invoke();
+
+    protected override void OnPointerReleased() => OnRelease.Invoke();
+}

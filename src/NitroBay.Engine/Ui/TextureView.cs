@@ -1,0 +1,12 @@
+using NitroBay.Engine.Graphics;
+
+namespace NitroBay.Engine.Ui;
+
+/// <summary>Shows a whole texture, usually a camera's render texture (the showroom car, the frozen backdrop).</summary>
+public sealed class TextureView : UiGraphic
+{
+    public Texture? Texture { get; set; }
+
+    /// <summary>The part of the texture shown, in texture coordinates 0 to 1 with v down.</summary>
+    public Rect UvRect { get; set; } = new(0f, 0f, 1f, 1f);
+}

@@ -1,0 +1,35 @@
+using System.Collections;
+using NitroBay.Engine;
+using NitroBay.Game.App;
+using NitroBay.Game.Garage;
+
+namespace NitroBay.Game.FreeRoam;
+
+/// <summary>Leaving free roam: back to the garage or a fresh start of the same drive.</summary>
+public sealed partial class GameMenuController
+{
+    /// <summary>Real seconds the fader plays before the loading scene opens; the game may be paused.</summary>
+    public const float LeaveFadeSeconds = 0.3f;
+
+    public void BackToGarageButton() => StartSequence(BackToGarage());
+
+    public void RestartGameButton() => StartSequence(RestartGame());
+
+    public void RestartFull() => StartSequence(RestartGame());
+
+    private IEnumerator BackToGarage() => Leave(GarageManager.SceneName);
+
+    private IEnumerator RestartGame() => Leave(Host.Scenes.ActiveScene?.Name ?? SceneName);
+
+    private IEnumerator Leave(string destination)
+    {
+        if (faderpanel is not null)
+        {
+            faderpanel.GameObject.SetActive(true);
+            TheManager.AlphaTweener(faderpanel.GameObject);
+        }
+        yield return Wait.RealSeconds(LeaveFadeSeconds);
+        TheManager.sceneNameToLoad = destination;
+        Host.Scenes.LoadScene(SceneLoaderManager.SceneName);
+    }
+}

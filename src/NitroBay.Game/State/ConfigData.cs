@@ -1,0 +1,50 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace NitroBay.Game.State;
+
+/// <summary>
+/// The tuning values that come from the configuration text: ad timing, rewards, the trial
+/// limit and where free roam starts. A member missing from the text keeps the default here.
+/// </summary>
+public sealed class ConfigData
+{
+    public string gameVersion = "";
+    public bool development;
+    public float delayAdTime = 10f;
+    public float delayClickAdTime = 80f;
+    public float noAdTime = 90f;
+    public float noAskInviteTime = 90f;
+    public int interstitialAdPercent = 80;
+    public int rrcAdSpeed = 50;
+    public float rrcFuelDriveKM = 10f;
+    public float rrcLimitTryCarDriveKM = 2f;
+    public int startTOD = 12;
+    public float sceneLoadingTime = 5f;
+    public int rewardedAdDiamond = 5;
+    public int rewardedAdCash = 1000;
+    public float respawnDiamondTime = 14400f;
+    public bool noAdFirstDrive;
+    public bool adRepairCar;
+    public RRCStartPosition rrcStartPosition = new();
+
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
+    };
+
+    /// <summary>Reads a configuration text.</summary>
+    /// <exception cref="JsonException">The text is not a configuration object.</exception>
+    public static ConfigData Parse(string json) =>
+        JsonSerializer.Deserialize<ConfigData>(json, JsonOptions) ?? throw new JsonException("The configuration text is null.");
+}
+
+/// <summary>Where the car starts in free roam: a world position and a yaw in degrees.</summary>
+public sealed class RRCStartPosition
+{
+    public float x = 29.5f;
+    public float y = 1.37f;
+    public float z = -608.42f;
+    public float rotate = 90f;
+}

@@ -1,0 +1,65 @@
+using System.Globalization;
+
+namespace NitroBay;
+
+/// <summary>Reads the command line; a mistake gives one line that says what was wrong.</summary>
+internal static class GameOptionsParser
+{
+    public const string Usage = """
+        Usage: NitroBay [options]
+          --data-dir DIR   settings, logs and screenshots (default: the user's application-data folder)
+          --headless       no window and no sound; frames of a fixed 1/60 s
+          --frames N       quit after N frames
+          --seed N         seed of the game's random numbers, for repeatable runs
+          --scene NAME     start in the named scene instead of the first one (development)
+          --no-ads         run as an ad-free build: no ad is ever shown
+          --help           show this text
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
+    {
+        options = new GameOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new OptionException($"{name} needs a value");
+                return args[++i];
+            }
+
+            try
+            {
+                options = name switch
+                {
+                    "--data-dir" => options with { DataFolder = Path.GetFullPath(Value()) },
+                    "--headless" => options with { Headless = true },
+                    "--frames" => options with { Frames = PositiveInt(name, Value()) },
+                    "--seed" => options with { Seed = Int(name, Value()) },
+                    "--scene" => options with { Scene = Value() },
+                    "--no-ads" => options with { NoAds = true },
+                    "--help" or "-h" => options with { ShowHelp = true },
+                    _ => throw new OptionException($"unknown option '{name}' (see --help)"),
+                };
+            }
+            catch (OptionException e)
+            {
+                error = e.Message;
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static int Int(string name, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new OptionException($"{name} expects a whole number, not '{text}'");
+
+    private static int PositiveInt(string name, string text) =>
+        Int(name, text) is var value and > 0 ? value : throw new OptionException($"{name} expects a number above 0, not '{text}'");
+
+    private sealed class OptionException(string message) : Exception(message);
+}

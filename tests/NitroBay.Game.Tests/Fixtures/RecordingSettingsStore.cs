@@ -1,0 +1,47 @@
+using NitroBay.Engine.Settings;
+
+namespace NitroBay.Game.Tests.Fixtures;
+
+/// <summary>A memory store that also remembers every write in order, with the value as written.</summary>
+internal sealed class RecordingSettingsStore : ISettingsStore
+{
+    private readonly MemorySettingsStore inner = new();
+
+    public List<(string Key, object Value)> Writes { get; } = [];
+
+    public string? FilePath => null;
+
+    public IReadOnlyCollection<string> Keys => inner.Keys;
+
+    public int GetInt(string key) => inner.GetInt(key);
+
+    public float GetFloat(string key) => inner.GetFloat(key);
+
+    public string GetString(string key) => inner.GetString(key);
+
+    public void SetInt(string key, int value)
+    {
+        Writes.Add((key, value));
+        inner.SetInt(key, value);
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        Writes.Add((key, value));
+        inner.SetFloat(key, value);
+    }
+
+    public void SetString(string key, string value)
+    {
+        Writes.Add((key, value));
+        inner.SetString(key, value);
+    }
+
+    public bool HasKey(string key) => inner.HasKey(key);
+
+    public SettingType? TypeOf(string key) => inner.TypeOf(key);
+
+    public void DeleteKey(string key) => inner.DeleteKey(key);
+
+    public void Dispose() => inner.Dispose();
+}
