@@ -30,10 +30,10 @@ internal static class GarageScene
             garage.diamondLabel = diamonds;
         });
 
-        UiKit.Button(canvas, "DriveButton", "DRIVE", Alignment.BottomRight, new Vector2(360f, 110f), new Vector2(48f, 48f),
+        UiKit.Button(canvas, "DriveButton", "DRIVE", Alignment.BottomRight, new Vector2(360f, 110f), new Vector2(48f, 120f),
             onClick: manager.DriveButton);
         var quit = scene.CreateObject("Quit").AddComponent<QuitGameButton>();
-        UiKit.Button(canvas, "ExitButton", "EXIT", Alignment.BottomLeft, new Vector2(220f, 90f), new Vector2(48f, 58f),
+        UiKit.Button(canvas, "ExitButton", "EXIT", Alignment.BottomLeft, new Vector2(220f, 90f), new Vector2(48f, 130f),
             primary: false, onClick: quit.OnClick);
     }
 

@@ -18,7 +18,7 @@ public sealed class DesktopAds : IAdsService
     public const float RewardedLength = 5f;
 
     /// <summary>Banner height in window pixels at density 1.</summary>
-    public const int BannerHeight = 90;
+    public const int BannerHeight = 60;
 
     private readonly EngineLog log;
     private readonly float density;

@@ -1,0 +1,216 @@
+using NitroBay.Engine;
+using NitroBay.Engine.Settings;
+using NitroBay.Engine.Ui;
+using NitroBay.Game.App;
+using NitroBay.Game.State;
+using NitroBay.Game.Tests.Fixtures;
+
+namespace NitroBay.Game.Tests.App;
+
+public sealed class SceneTransitionTests
+{
+    [Fact]
+    public void AFreshInstallEntersTheGarageSetUpWithTheStarterCar()
+    {
+        using var game = GameFlow.InGarage();
+
+        Assert.Equal(1, game.Settings.GetInt("GameStatus"));
+        Assert.Equal(1, game.Settings.GetInt("MainGarageOpenedNew"));
+        Assert.Equal("010", game.Settings.GetString("CurrentCarID"));
+        Assert.Equal(1, game.Settings.GetInt("010"));
+        Assert.Equal(1, game.Manager.mainGarageOpenedCount);
+        Assert.True(game.Manager.menu);
+        Assert.Equal("02.Garage", game.Manager.currentScene);
+        Assert.Equal("GARAGE", game.Host.FindWidget<Label>("MainTitleLabel")!.Text);
+        Assert.Equal("030", game.Manager.currentTireSizeID);
+    }
+
+    [Fact]
+    public void ALaterRunCountsItsGarageEntryButKeepsWhatThePlayerChanged()
+    {
+        var store = new MemorySettingsStore();
+        using (GameFlow.InGarage(store))
+            store.SetString("010CurrentRimID", "070");
+
+        using var secondRun = GameFlow.InGarage(store);
+
+        Assert.Equal(2, store.GetInt("MainGarageOpenedNew"));
+        Assert.Equal("070", store.GetString("010CurrentRimID"));
+        Assert.Equal(1, secondRun.Manager.mainGarageOpenedCount);
+    }
+
+    [Fact]
+    public void TheWalletShowsTheSavedCashAndDiamondsWithThousandsSeparators()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("Cash", 1234567);
+        store.SetInt("Diamond", 1500);
+
+        using var game = GameFlow.InGarage(store);
+
+        Assert.Equal("1,234,567", game.Host.FindWidget<Label>("CashLabel")!.Text);
+        Assert.Equal("1,500", game.Host.FindWidget<Label>("DiamondLabel")!.Text);
+    }
+
+    [Fact]
+    public void ACarThatIsNotOwnedFallsBackToTheStarter()
+    {
+        var store = new MemorySettingsStore();
+        GameFlow.InGarage(store).Dispose();
+        store.SetString("CurrentCarID", "050");
+
+        using var game = GameFlow.InGarage(store);
+
+        Assert.Equal("010", store.GetString("CurrentCarID"));
+        Assert.Equal("010", game.Manager.currentCarID);
+    }
+
+    [Fact]
+    public void DriveBackToTheGarageAndRestartAllGoThroughTheLoadingScene()
+    {
+        using var game = GameFlow.InGarage();
+        var visited = new List<string>();
+        game.Host.Scenes.SceneLoaded += scene => visited.Add(scene.Name);
+
+        Assert.True(game.Host.PressButton("DriveButton"));
+        game.RunUntilScene("04.Freeroam");
+        Assert.Equal("Gameplay", game.Manager.currentScene);
+        Assert.False(game.Manager.menu);
+
+        Assert.True(game.Host.PressButton("RestartButton"));
+        game.Step();
+        game.RunUntilScene("03.SceneLoader");
+        game.RunUntilScene("04.Freeroam");
+
+        Assert.True(game.Host.PressButton("BackToGarageButton"));
+        game.RunUntilScene("02.Garage");
+
+        Assert.Equal(["03.SceneLoader", "04.Freeroam", "03.SceneLoader", "04.Freeroam", "03.SceneLoader", "02.Garage"], visited);
+        Assert.Equal(2, game.Manager.mainGarageOpenedCount);
+        Assert.Equal(2, game.Settings.GetInt("MainGarageOpenedNew"));
+    }
+
+    [Fact]
+    public void LeavingFreeRoamFadesForAFewTenthsOfARealSecondEvenWhenPaused()
+    {
+        using var game = GameFlow.InGarage();
+        game.Host.PressButton("DriveButton");
+        game.RunUntilScene("04.Freeroam");
+        game.Host.PressButton("PauseButton");
+        Assert.Equal(0f, game.Host.Time.TimeScale);
+
+        game.Host.PressButton("BackToGarageButton");
+        var fader = game.Host.FindWidget<Panel>("FaderPanel")!;
+        game.StepSeconds(0.25f);
+        Assert.Equal("04.Freeroam", game.Scene);
+        Assert.True(fader.GameObject.ActiveInHierarchy);
+        Assert.InRange(fader.Alpha, 0.5f, 1f);
+
+        game.RunUntilScene("03.SceneLoader", maxSeconds: 0.2f);
+        game.RunUntilScene("02.Garage", maxSeconds: 2f);
+    }
+
+    [Fact]
+    public void ARestartReadsTheCarBackFromTheStore()
+    {
+        using var game = GameFlow.InGarage();
+        game.Host.PressButton("DriveButton");
+        game.RunUntilScene("04.Freeroam");
+        game.Settings.SetString("010CurrentRimID", "090");
+
+        game.Host.PressButton("RestartButton");
+        game.RunUntilScene("03.SceneLoader");
+        game.Step();
+
+        Assert.Equal("090", game.Manager.currentRimID);
+    }
+
+    [Fact]
+    public void ReturningToTheGarageAsksForAnInterstitialOnceTheGapHasPassed()
+    {
+        using var game = new GameFlow();
+        game.RunUntilScene("02.Garage");
+        game.Host.PressButton("DriveButton");
+        game.RunUntilScene("04.Freeroam");
+        // The cold-start ad was seen a moment ago: let the gap between ads pass.
+        game.StepSeconds(game.Manager.configData.delayAdTime);
+
+        game.Host.PressButton("BackToGarageButton");
+        game.RunUntilScene("02.Garage");
+        game.Step();
+
+        Assert.Equal(ActionAds.MainGarageReturn, game.Manager.actionAds);
+        Assert.NotNull(game.Ads.Showing);
+        Assert.Equal(0f, game.Manager.noAdTime, 0.1f);
+    }
+
+    [Fact]
+    public void ASceneOpenerButtonUnfreezesTheGameAndLeavesThroughTheLoadingScene()
+    {
+        using var game = new GameFlow();
+        game.RunUntilScene("02.Garage");
+        game.StepSeconds(game.Manager.configData.delayAdTime);
+        var opener = game.Host.Scenes.ActiveScene!.CreateObject("MapButton").AddComponent<SceneOpenerButton>(b => b.sceneName = "04.Freeroam");
+        game.Host.Time.TimeScale = 0f;
+
+        opener.OnClick();
+
+        Assert.Equal(1f, game.Host.Time.TimeScale);
+        Assert.Equal(ActionAds.FreeRoamQuit, game.Manager.actionAds);
+        Assert.NotNull(game.Ads.Showing);
+        Assert.Equal("04.Freeroam", game.Manager.sceneNameToLoad);
+        game.Step();
+        Assert.Equal("03.SceneLoader", game.Scene);
+    }
+
+    [Fact]
+    public void ThePauseMenuFreezesAndMutesAndPutsBothBack()
+    {
+        using var game = GameFlow.InGarage();
+        game.Host.PressButton("DriveButton");
+        game.RunUntilScene("04.Freeroam");
+        game.Host.Time.TimeScale = 0.5f;
+        game.Host.Audio.Volume = 0.8f;
+
+        Assert.True(game.Host.PressButton("PauseButton"));
+        Assert.Equal((0f, 0f), (game.Host.Time.TimeScale, game.Host.Audio.Volume));
+        Assert.True(game.Host.FindWidget<Panel>("PauseOverlay")!.GameObject.ActiveSelf);
+
+        Assert.True(game.Host.PressButton("ResumeButton"));
+        Assert.Equal((0.5f, 0.8f), (game.Host.Time.TimeScale, game.Host.Audio.Volume));
+    }
+
+    [Fact]
+    public void StartingOverFromThePauseMenuOpensTheFirstSceneUnfrozen()
+    {
+        using var game = GameFlow.InGarage();
+        game.Host.PressButton("DriveButton");
+        game.RunUntilScene("04.Freeroam");
+        game.Host.PressButton("PauseButton");
+
+        Assert.True(game.Host.PressButton("StartOverButton"));
+        game.Step();
+
+        Assert.Equal("01.Intro", game.Scene);
+        Assert.Equal(1f, game.Host.Time.TimeScale);
+        game.RunUntilScene("02.Garage");
+    }
+
+    [Theory]
+    [InlineData("ExitButton", false)]
+    [InlineData("QuitButton", true)]
+    public void QuitButtonsEndTheGame(string button, bool inFreeRoam)
+    {
+        using var game = GameFlow.InGarage();
+        if (inFreeRoam)
+        {
+            game.Host.PressButton("DriveButton");
+            game.RunUntilScene("04.Freeroam");
+            game.Host.PressButton("PauseButton");
+        }
+
+        Assert.True(game.Host.PressButton(button));
+
+        Assert.True(game.Host.Application.QuitRequested);
+    }
+}
