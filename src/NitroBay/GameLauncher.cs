@@ -45,7 +45,7 @@ internal sealed class GameLauncher : IDisposable
     {
         if (sceneName is null)
             return Host.Scenes.LoadScene(0);
-        return Host.Scenes.LoadScene(sceneName);
+        return Host.Scenes.IsRegistered(sceneName) && Host.Scenes.LoadScene(sceneName);
     }
 
     /// <summary>Runs frames of a fixed 1/60 s until the game quits or the frame budget is spent.</summary>

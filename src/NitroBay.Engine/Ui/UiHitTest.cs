@@ -23,11 +23,18 @@ internal static class UiHitTest
             if (gameObject.GetComponents<Panel>().Any(p => p.Alpha <= 0f))
                 return;
             var frame = isRoot ? parentFrame : parentFrame.Child(gameObject);
-            if (CatchesPointer(gameObject) && frame.CanvasRect.Contains(canvasPoint))
+            if (CatchesPointer(gameObject) && frame.CanvasRect.Contains(canvasPoint) && PassesFilters(gameObject, frame.CanvasRect, canvasPoint))
                 top = gameObject;
             foreach (var child in gameObject.Transform.Children)
                 Visit(child.GameObject, frame, isRoot: false);
         }
+    }
+
+    private static bool PassesFilters(GameObject gameObject, Rect rect, Vector2 canvasPoint)
+    {
+        var u = rect.Width > 0f ? (canvasPoint.X - rect.X) / rect.Width : 0f;
+        var v = rect.Height > 0f ? (canvasPoint.Y - rect.Y) / rect.Height : 0f;
+        return gameObject.GetComponents<IRaycastFilter>().All(filter => filter.IsRaycastLocationValid(u, v));
     }
 
     private static bool CatchesPointer(GameObject gameObject) =>

@@ -6,7 +6,7 @@ namespace NitroBay.Game.App;
 /// The pause toggle of the small overlay menu: freezes the game and mutes it, and puts both
 /// back as they were. Its image takes pointer hits only where it is actually drawn.
 /// </summary>
-public sealed class MenuPause : GameBehaviour
+public sealed class MenuPause : GameBehaviour, IRaycastFilter
 {
     /// <summary>Image alpha above which a pointer hit counts.</summary>
     public const float AlphaHitThreshold = 0.1f;

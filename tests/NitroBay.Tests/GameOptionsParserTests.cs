@@ -1,0 +1,34 @@
+namespace NitroBay.Tests;
+
+public sealed class GameOptionsParserTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        Assert.True(GameOptionsParser.TryParse(
+            ["--data-dir", "saves", "--headless", "--frames", "120", "--seed", "-7", "--scene", "02.Garage", "--no-ads"], out var options, out _));
+
+        Assert.Equal(Path.GetFullPath("saves"), options.DataFolder);
+        Assert.True(options.Headless);
+        Assert.Equal(120, options.Frames);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal("02.Garage", options.Scene);
+        Assert.True(options.NoAds);
+    }
+
+    [Theory]
+    [InlineData("--fly", "unknown option '--fly'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --headless", "--frames needs a value")]
+    [InlineData("--frames ten", "--frames expects a whole number, not 'ten'")]
+    [InlineData("--frames 0", "--frames expects a number above 0, not '0'")]
+    [InlineData("--seed 1.5", "--seed expects a whole number, not '1.5'")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    public void AMistakeIsNamedInOneLine(string commandLine, string message)
+    {
+        Assert.False(GameOptionsParser.TryParse(commandLine.Split(' '), out _, out var error));
+
+        Assert.StartsWith(message, error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
+    }
+}
