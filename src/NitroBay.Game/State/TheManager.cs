@@ -1,6 +1,7 @@
 using NitroBay.Engine;
 using NitroBay.Engine.Audio;
 using NitroBay.Engine.Diagnostics;
+using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Settings;
 using NitroBay.Game.Car;
 using NitroBay.Game.Economy;
@@ -200,16 +201,16 @@ public sealed partial class TheManager
 
     // The shared car materials: painting one recolours every car that uses it.
 
-    public CarMaterial? carMainMaterial;
-    public CarMaterial? hoodMat;
-    public CarMaterial? roofMat;
-    public CarMaterial? spoilerMat;
-    public CarMaterial? windowMat;
-    public CarMaterial? sideBackWindowMat;
-    public CarMaterial? rimMat;
-    public CarMaterial? caliperMat;
-    public CarMaterial? carLedMat;
-    public CarMaterial? brakeLightMat;
+    public Material? carMainMaterial;
+    public Material? hoodMat;
+    public Material? roofMat;
+    public Material? spoilerMat;
+    public Material? windowMat;
+    public Material? sideBackWindowMat;
+    public Material? rimMat;
+    public Material? caliperMat;
+    public Material? carLedMat;
+    public Material? brakeLightMat;
 
     /// <summary>The free-roam scene controller.</summary>
     public Behaviour? menuController;

@@ -1,0 +1,51 @@
+namespace NitroBay.Engine.Graphics;
+
+/// <summary>
+/// How a surface is drawn: a shader name and named properties (colours, numbers, textures).
+/// Materials are shared assets: setting a property on one changes every mesh that uses it,
+/// which is how one paint job recolours every part of a car.
+/// </summary>
+public sealed class Material(string name, string shader = Material.StandardShader)
+{
+    public const string StandardShader = "Standard";
+
+    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+
+    public string Name { get; } = name;
+
+    public string Shader { get; set; } = shader;
+
+    /// <summary>Bumped on every change, so a renderer knows when to upload again.</summary>
+    public int Version { get; private set; }
+
+    public bool HasProperty(string property) =>
+        colors.ContainsKey(property) || floats.ContainsKey(property) || textures.ContainsKey(property);
+
+    public Color GetColor(string property) => colors.GetValueOrDefault(property, Color.White);
+
+    public void SetColor(string property, Color value)
+    {
+        colors[property] = value;
+        Version++;
+    }
+
+    public float GetFloat(string property) => floats.GetValueOrDefault(property);
+
+    public void SetFloat(string property, float value)
+    {
+        floats[property] = value;
+        Version++;
+    }
+
+    public Texture? GetTexture(string property) => textures.GetValueOrDefault(property);
+
+    public void SetTexture(string property, Texture? value)
+    {
+        textures[property] = value;
+        Version++;
+    }
+
+    public override string ToString() => $"Material({Name})";
+}
