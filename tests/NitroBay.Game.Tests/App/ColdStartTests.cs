@@ -50,7 +50,7 @@ public sealed class ColdStartTests
     [Fact]
     public void AnInterstitialThatNeverLoadsGivesUpAfterFifteenGameSeconds()
     {
-        var ads = new SilentAds();
+        var ads = new FakeAds { InterstitialReady = false };
         using var game = new GameFlow(ads: ads);
 
         game.StepSeconds(14.8f);
@@ -62,7 +62,7 @@ public sealed class ColdStartTests
     [Fact]
     public void TheFifteenSecondsAreGameTimeSoAFrozenGameKeepsWaiting()
     {
-        using var game = new GameFlow(ads: new SilentAds(), beforeStart: host => host.Time.TimeScale = 0f);
+        using var game = new GameFlow(ads: new FakeAds { InterstitialReady = false }, beforeStart: host => host.Time.TimeScale = 0f);
 
         game.StepSeconds(20f);
 
@@ -72,54 +72,12 @@ public sealed class ColdStartTests
     [Fact]
     public void AnAdThatNeverReportsClosedStillLetsThePlayerIntoTheGarage()
     {
-        var ads = new SilentAds { InterstitialReady = true };
+        var ads = new FakeAds { ReportsClosed = false };
         using var game = new GameFlow(ads: ads);
 
         game.RunUntilScene("02.Garage", maxSeconds: 40f);
 
         Assert.Equal(1, ads.InterstitialRequests);
         Assert.Contains(game.Log.Errors, line => line.Contains("never reported closed", StringComparison.Ordinal));
-    }
-
-    /// <summary>A network that may show ads but has none, or shows one that never closes.</summary>
-    private sealed class SilentAds : IAdsService
-    {
-        public bool InterstitialReady { get; init; }
-
-        public int InterstitialRequests { get; private set; }
-
-        public bool CanShowAds => true;
-
-        public bool IsInitialized => true;
-
-        public bool IsBannerVisible => false;
-
-        public bool IsMediumRectangleVisible => false;
-
-        public bool IsInterstitialReady => InterstitialReady;
-
-        public bool IsRewardedReady => false;
-
-        public FullScreenAd? Showing => null;
-
-        public event Action<AdFormat>? Impression { add { } remove { } }
-
-        public event Action<int>? BannerLoaded { add { } remove { } }
-
-        public void Initialize(Action? initialized = null) => initialized?.Invoke();
-
-        public void ShowBanner() { }
-
-        public void HideBanner() { }
-
-        public void ShowMediumRectangle(int x, int y) { }
-
-        public void HideMediumRectangle() { }
-
-        public void ShowInterstitial(Action? closed = null) => InterstitialRequests++;
-
-        public void ShowRewarded(Action<bool> completed) => completed(false);
-
-        public void ShowAppOpen() { }
     }
 }

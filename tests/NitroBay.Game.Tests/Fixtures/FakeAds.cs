@@ -1,0 +1,56 @@
+using NitroBay.Engine.Services.Ads;
+
+namespace NitroBay.Game.Tests.Fixtures;
+
+/// <summary>
+/// An ad network under the test's control: interstitials are ready or not, and a shown one is
+/// seen and closed at once, or never reports closed.
+/// </summary>
+internal sealed class FakeAds : IAdsService
+{
+    public bool InterstitialReady { get; init; } = true;
+
+    public bool ReportsClosed { get; init; } = true;
+
+    public int InterstitialRequests { get; private set; }
+
+    public bool CanShowAds => true;
+
+    public bool IsInitialized => true;
+
+    public bool IsBannerVisible => false;
+
+    public bool IsMediumRectangleVisible => false;
+
+    public bool IsInterstitialReady => InterstitialReady;
+
+    public bool IsRewardedReady => false;
+
+    public FullScreenAd? Showing => null;
+
+    public event Action<AdFormat>? Impression;
+
+    public event Action<int>? BannerLoaded { add { } remove { } }
+
+    public void Initialize(Action? initialized = null) => initialized?.Invoke();
+
+    public void ShowBanner() { }
+
+    public void HideBanner() { }
+
+    public void ShowMediumRectangle(int x, int y) { }
+
+    public void HideMediumRectangle() { }
+
+    public void ShowInterstitial(Action? closed = null)
+    {
+        InterstitialRequests++;
+        Impression?.Invoke(AdFormat.Interstitial);
+        if (ReportsClosed)
+            closed?.Invoke();
+    }
+
+    public void ShowRewarded(Action<bool> completed) => completed(false);
+
+    public void ShowAppOpen() { }
+}
