@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using NitroBay.Engine.Diagnostics;
 
 namespace NitroBay.Engine;
@@ -76,9 +77,7 @@ public sealed class AssetRegistry(EngineLog log)
     /// </summary>
     public int ReleaseUnused()
     {
-        foreach (var (path, asset) in loaded)
-            released[path] = new WeakReference<object>(asset);
-        loaded.Clear();
+        HoldLoadedWeakly();
 
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -93,6 +92,15 @@ public sealed class AssetRegistry(EngineLog log)
             freed++;
         }
         return freed;
+    }
+
+    // Out of line, so that no local left holding the last asset keeps it alive through the collection.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void HoldLoadedWeakly()
+    {
+        foreach (var (path, asset) in loaded)
+            released[path] = new WeakReference<object>(asset);
+        loaded.Clear();
     }
 
     private bool TryGetOrMake(string path, out object asset)

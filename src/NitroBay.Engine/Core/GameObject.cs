@@ -173,8 +173,20 @@ public sealed class GameObject
     /// <summary>Called after a parent change: joins the new scene and updates the active state below.</summary>
     internal void OnHierarchyChanged(Scene? scene)
     {
+        var leftLiveScene = Scene is { IsLive: true } previous && scene is not { IsLive: true } ? previous : null;
         SetSceneRecursive(scene);
         RefreshActiveInHierarchy(force: true);
+        if (leftLiveScene is not null)
+            StopLiving(leftLiveScene.Host.Lifecycle);
+    }
+
+    /// <summary>Taken out of the running game (under a detached parent): the subtree stops as if switched off.</summary>
+    private void StopLiving(Lifecycle lifecycle)
+    {
+        foreach (var component in components.ToArray())
+            lifecycle.RefreshEnabled(component);
+        foreach (var child in Transform.Children.ToArray())
+            child.GameObject.StopLiving(lifecycle);
     }
 
     private void SetSceneRecursive(Scene? scene)

@@ -39,7 +39,12 @@ internal sealed class Lifecycle(GameHost host)
             return;
         var should = behaviour.Enabled && behaviour.Awake && !behaviour.IsDestroyed && behaviour.GameObject.IsLive;
         if (should == behaviour.LiveEnabled)
+        {
+            // A disabled behaviour's sequences still run, and end with its object like any other's.
+            if (!behaviour.GameObject.IsLive || behaviour.IsDestroyed)
+                behaviour.StopAllSequences();
             return;
+        }
 
         behaviour.LiveEnabled = should;
         if (should)
@@ -61,7 +66,7 @@ internal sealed class Lifecycle(GameHost host)
                 removedCount++;
             }
             host.Guard(behaviour, behaviour.OnDisable);
-            if (!behaviour.GameObject.ActiveInHierarchy || behaviour.IsDestroyed)
+            if (!behaviour.GameObject.IsLive || behaviour.IsDestroyed)
                 behaviour.StopAllSequences();
         }
     }

@@ -22,7 +22,7 @@ internal sealed class SequenceScheduler(GameHost host)
         ResumePoint.Frame => host.Time.FrameCount > s.YieldFrame,
         ResumePoint.GameSeconds => host.Time.TimeAsDouble >= s.ResumeAt,
         ResumePoint.RealSeconds => host.Time.RealTimeAsDouble >= s.ResumeAt,
-        ResumePoint.Condition => host.Time.FrameCount > s.YieldFrame && s.Condition!.IsMet(),
+        ResumePoint.Condition => host.Time.FrameCount > s.YieldFrame && IsConditionMet(s),
         ResumePoint.OtherSequence => !s.Awaited!.IsRunning,
         _ => false,
     });
@@ -55,8 +55,7 @@ internal sealed class SequenceScheduler(GameHost host)
             }
             catch (Exception e) when (!host.RethrowErrors)
             {
-                host.Log.Error($"Sequence on '{sequence.Owner?.OwnerOrNull?.Name}' failed: {e}");
-                sequence.Complete();
+                Fail(sequence, e);
                 return;
             }
 
@@ -89,6 +88,26 @@ internal sealed class SequenceScheduler(GameHost host)
                     return;
             }
         }
+    }
+
+    /// <summary>A condition is part of its sequence: when it throws, the sequence fails like any other.</summary>
+    private bool IsConditionMet(Sequence sequence)
+    {
+        try
+        {
+            return sequence.Condition!.IsMet();
+        }
+        catch (Exception e) when (!host.RethrowErrors)
+        {
+            Fail(sequence, e);
+            return false;
+        }
+    }
+
+    private void Fail(Sequence sequence, Exception e)
+    {
+        host.Log.Error($"Sequence on '{sequence.Owner?.OwnerOrNull?.Name}' failed: {e}");
+        sequence.Complete();
     }
 
     private void Park(Sequence sequence, object? instruction)
