@@ -71,7 +71,13 @@ public sealed class AdsController : GameBehaviour
     private void OnImpression(AdFormat format)
     {
         if (format is AdFormat.Interstitial or AdFormat.Rewarded)
+        {
             adShowTime = Host.Time.RealTime;
-        Host.Log.Info($"Ad impression: {format} ({TheManager.actionAds}).");
+            Host.Log.Info($"Ad impression: {format} ({TheManager.actionAds}).");
+        }
+        else
+        {
+            Host.Log.Info($"Ad impression: {format}.");
+        }
     }
 }
