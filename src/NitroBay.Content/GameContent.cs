@@ -16,6 +16,7 @@ public static class GameContent
         var assets = host.Assets;
         assets.Register(ConfigurationPath, () => new TextAsset(ContentData.Text("configuration.json")));
         CarTemplates.Register(assets);
+        Sounds.GameSounds.Register(assets);
 
         var scenes = host.Scenes;
         scenes.Register(IntroScene.Name, IntroScene.Build);

@@ -19,6 +19,23 @@ internal sealed record GameOptions
 
     public bool ShowHelp { get; init; }
 
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Save the window's picture to this PNG file at <see cref="ScreenshotFrame"/>.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    public int ScreenshotFrame { get; init; } = 1;
+
+    /// <summary>A script of timed input to play (the format is in README.md, "Scripted runs").</summary>
+    public string? ScriptFile { get; init; }
+
+    /// <summary>A benchmark to run and print instead of playing ("startup").</summary>
+    public string? Benchmark { get; init; }
+
     public static string DefaultDataFolder =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "NitroBay");
 

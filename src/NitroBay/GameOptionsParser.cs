@@ -13,6 +13,12 @@ internal static class GameOptionsParser
           --seed N         seed of the game's random numbers, for repeatable runs
           --scene NAME     start in the named scene instead of the first one (development)
           --no-ads         run as an ad-free build: no ad is ever shown
+          --window WxH     size of the window (default 1280x720)
+          --fullscreen     start in full screen (F11 or Alt+Enter switches)
+          --screenshot FILE        save the window's picture as PNG ...
+          --screenshot-frame N     ... at frame N (default 1)
+          --script FILE    play a script of timed input (see README.md, "Scripted runs")
+          --benchmark startup      print the time to the first garage frame and frame-time percentiles
           --help           show this text
         """;
 
@@ -40,6 +46,12 @@ internal static class GameOptionsParser
                     "--seed" => options with { Seed = Int(name, Value()) },
                     "--scene" => options with { Scene = Value() },
                     "--no-ads" => options with { NoAds = true },
+                    "--window" => WithWindowSize(options, name, Value()),
+                    "--fullscreen" => options with { Fullscreen = true },
+                    "--screenshot" => options with { ScreenshotFile = Path.GetFullPath(Value()) },
+                    "--screenshot-frame" => options with { ScreenshotFrame = PositiveInt(name, Value()) },
+                    "--script" => options with { ScriptFile = Value() },
+                    "--benchmark" => options with { Benchmark = Benchmark(name, Value()) },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new OptionException($"unknown option '{name}' (see --help)"),
                 };
@@ -52,6 +64,20 @@ internal static class GameOptionsParser
         }
         return true;
     }
+
+    private static GameOptions WithWindowSize(GameOptions options, string name, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || width < 320 || height < 240 || width > 16384 || height > 16384)
+            throw new OptionException($"{name} expects a size such as 1280x720 (at least 320x240), not '{text}'");
+        return options with { WindowWidth = width, WindowHeight = height };
+    }
+
+    private static string Benchmark(string name, string text) =>
+        text == "startup" ? text : throw new OptionException($"{name} knows 'startup', not '{text}'");
 
     private static int Int(string name, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using NitroBay.Desktop;
 using NitroBay.Engine.Diagnostics;
 
 namespace NitroBay;
@@ -6,28 +8,53 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        var launched = Stopwatch.StartNew();
         if (!GameOptionsParser.TryParse(args, out var options, out var error))
-        {
-            Console.Error.WriteLine($"NitroBay: {error}");
-            return 2;
-        }
+            return Fail(error);
         if (options.ShowHelp)
         {
             Console.WriteLine(GameOptionsParser.Usage);
             return 0;
         }
-        if (!options.Headless)
-        {
-            Console.Error.WriteLine("NitroBay: this build has no window yet; run it with --headless.");
-            return 2;
-        }
+        if (!options.Headless && !DesktopRunner.HasDisplay(out var noDisplay))
+            return Fail(noDisplay);
+        if (options.Benchmark is not null && options.Headless)
+            return Fail("--benchmark measures the window; run it without --headless.");
+        // The start-up figure is the game's own time; a cold-start ad would only add its length.
+        if (options.Benchmark is not null)
+            options = options with { NoAds = true };
 
         using var launcher = new GameLauncher(options, new ConsoleLogSink());
         if (!launcher.OpenFirstScene(options.Scene))
+            return Fail($"there is no scene '{options.Scene}' (scenes: {string.Join(", ", launcher.Host.Scenes.Names)}).");
+        if (options.Headless)
+            return launcher.RunHeadless(options.Frames);
+
+        using var window = DesktopRunner.TryOpen(launcher.Host, DesktopWindow(options), out var windowError);
+        if (window is null)
+            return Fail(windowError);
+        if (options.Benchmark is not null)
         {
-            Console.Error.WriteLine($"NitroBay: there is no scene '{options.Scene}' (scenes: {string.Join(", ", launcher.Host.Scenes.Names)}).");
-            return 2;
+            var figures = new StartupBenchmark(launcher.Host, window, launched).Run();
+            Console.WriteLine(figures);
+            return 0;
         }
-        return launcher.RunHeadless(options.Frames);
+        window.Run(options.Frames);
+        return 0;
+    }
+
+    private static DesktopOptions DesktopWindow(GameOptions options) => new()
+    {
+        Width = options.WindowWidth,
+        Height = options.WindowHeight,
+        Fullscreen = options.Fullscreen,
+        ScreenshotFile = options.ScreenshotFile,
+        ScreenshotFrame = options.ScreenshotFrame,
+    };
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"NitroBay: {message}");
+        return 2;
     }
 }

@@ -7,7 +7,10 @@ internal static class GameProcess
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    public static (int ExitCode, string Output, string Errors) Run(params string[] args)
+    public static (int ExitCode, string Output, string Errors) Run(params string[] args) => Run(args, environment: null);
+
+    /// <summary>Runs the game with changes to its environment; a null value removes the variable.</summary>
+    public static (int ExitCode, string Output, string Errors) Run(string[] args, Dictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -15,6 +18,13 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? [])
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "NitroBay.dll"));
         foreach (var arg in args)
             start.ArgumentList.Add(arg);

@@ -15,6 +15,7 @@ internal static class FreeRoamScene
     public static void Build(Scene scene)
     {
         SceneServices.Add(scene);
+        Sounds.MenuSounds.Add(scene, withIntro: false);
         var canvas = UiKit.Canvas(scene);
         UiKit.Backdrop(canvas, "Background", Palette.Card);
         UiKit.Label(canvas, "FreeRoamLabel", "FREE ROAM", TypeSize.Title, Alignment.Center, new Vector2(1200f, 100f), bold: true);

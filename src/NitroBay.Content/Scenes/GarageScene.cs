@@ -15,6 +15,7 @@ internal static class GarageScene
     public static void Build(Scene scene)
     {
         SceneServices.Add(scene);
+        Sounds.MenuSounds.Add(scene, withIntro: true);
         var canvas = UiKit.Canvas(scene);
         UiKit.Backdrop(canvas, "Background", Palette.Panel);
 
@@ -49,7 +50,7 @@ internal static class GarageScene
             image.Color = color;
             image.RaycastTarget = false;
         });
-        return UiKit.Label(half, currency + "Label", "0", TypeSize.Header, Alignment.Right, new Vector2(170f, 84f), new Vector2(22f, 0f),
+        return UiKit.Label(half, currency + "Label", "0", TypeSize.Header, Alignment.Left, new Vector2(170f, 84f), new Vector2(80f, 0f),
             color: color, bold: true);
     }
 }

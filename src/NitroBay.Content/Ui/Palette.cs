@@ -7,6 +7,9 @@ internal static class Palette
 {
     public static readonly Color Panel = Color.FromHex("#0E1726");
     public static readonly Color Card = Color.FromHex("#17233A");
+
+    /// <summary>Tracks of bars and sliders: lighter than a card so the empty part still reads.</summary>
+    public static readonly Color Track = Color.FromHex("#26354F");
     public static readonly Color Accent = Color.FromHex("#FF7A1A");
     public static readonly Color Info = Color.FromHex("#2EC4F1");
     public static readonly Color Cash = Color.FromHex("#FFC93C");

@@ -95,7 +95,7 @@ internal static class UiKit
         root.AddComponent<UiImage>(image =>
         {
             image.Sprite = Sprite.RoundedRect(size.Y / 2f);
-            image.Color = Palette.Card;
+            image.Color = Palette.Track;
             image.RaycastTarget = false;
         });
         var fill = root.CreateChild("Fill");

@@ -12,6 +12,7 @@ public sealed class Material(string name, string shader = Material.StandardShade
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+    private MaterialBlend blend;
 
     public string Name { get; } = name;
 
@@ -19,6 +20,31 @@ public sealed class Material(string name, string shader = Material.StandardShade
 
     /// <summary>Bumped on every change, so a renderer knows when to upload again.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Opaque by default; blended materials are drawn after the opaque ones.</summary>
+    public MaterialBlend Blend
+    {
+        get => blend;
+        set
+        {
+            blend = value;
+            Version++;
+        }
+    }
+
+    /// <summary>The base colour, <see cref="MaterialProperty.Color"/>.</summary>
+    public Color Color
+    {
+        get => GetColor(MaterialProperty.Color);
+        set => SetColor(MaterialProperty.Color, value);
+    }
+
+    /// <summary>The surface texture, <see cref="MaterialProperty.MainTexture"/>.</summary>
+    public Texture? MainTexture
+    {
+        get => GetTexture(MaterialProperty.MainTexture);
+        set => SetTexture(MaterialProperty.MainTexture, value);
+    }
 
     public bool HasProperty(string property) =>
         colors.ContainsKey(property) || floats.ContainsKey(property) || textures.ContainsKey(property);
@@ -32,6 +58,9 @@ public sealed class Material(string name, string shader = Material.StandardShade
     }
 
     public float GetFloat(string property) => floats.GetValueOrDefault(property);
+
+    /// <summary>The number, or <paramref name="fallback"/> when the material does not set it.</summary>
+    public float GetFloat(string property, float fallback) => floats.GetValueOrDefault(property, fallback);
 
     public void SetFloat(string property, float value)
     {

@@ -28,6 +28,13 @@ internal readonly record struct UiFrame(Rect Layout, Vector2 Offset, Vector2 Sca
         return new UiFrame(layout, Offset + Scale * pivot * (Vector2.One - scale), Scale * scale);
     }
 
+    /// <summary>This frame shrunk or grown about the centre of its rectangle, children included.</summary>
+    public UiFrame ScaledAboutCentre(float factor)
+    {
+        var centre = Layout.Position + Layout.Size * 0.5f;
+        return new UiFrame(Layout, Offset + Scale * centre * (1f - factor), Scale * factor);
+    }
+
     /// <summary>The frame of an object, worked out from the canvas above it down.</summary>
     public static UiFrame Of(GameObject gameObject, out Canvas? canvas)
     {

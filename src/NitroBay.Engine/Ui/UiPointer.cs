@@ -28,6 +28,9 @@ public sealed class UiPointer
     /// <summary>Live canvases from the bottom one to the top one: the order to draw them in.</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder => [.. canvases.OrderBy(c => c.SortOrder)];
 
+    /// <summary>Raised after the player clicked a button with the pointer and its listeners ran (the click sound plays on it).</summary>
+    public event Action<Button>? Clicked;
+
     public static UiPointer Of(GameHost host)
     {
         if (host.Services.Get<UiPointer>() is { } pointer)
@@ -63,6 +66,7 @@ public sealed class UiPointer
             return;
         updatedFrame = host.Time.FrameCount;
         Update();
+        UiKeyboardFocus.Of(host).Update(this);
     }
 
     private void Update()
@@ -88,8 +92,8 @@ public sealed class UiPointer
             // A release missed while no canvas was live still lets go, but never clicks.
             Pressed = null;
             released.PointerUp();
-            if (input.GetPointerUp() && released == target && released is Button button)
-                button.Click();
+            if (input.GetPointerUp() && released == target && released is Button button && button.Click())
+                Clicked?.Invoke(button);
         }
     }
 

@@ -17,8 +17,9 @@ public sealed class AdOverlay : Behaviour
     /// <summary>Draws above every scene's own canvases.</summary>
     public const int SortOrder = 1000;
 
-    private static readonly Color Backdrop = Color.FromHex("#0E1726").WithAlpha(0.96f);
+    private static readonly Color Backdrop = Color.FromHex("#0E1726");
     private static readonly Color Card = Color.FromHex("#17233A");
+    private static readonly Color Raised = Color.FromHex("#26354F");
     private static readonly Color Accent = Color.FromHex("#FF7A1A");
     private static readonly Color Text = Color.FromHex("#F5F7FA");
     private static readonly Color SecondaryText = Color.FromHex("#9AA8BF");
@@ -73,7 +74,7 @@ public sealed class AdOverlay : Behaviour
         countdown = AddText(fullScreen, "AdCountdown", "", 28f, SecondaryText);
         countdown.GetComponent<UiRect>()!.AnchorTo(Alignment.Bottom, new Vector2(800f, 60f), new Vector2(0f, 80f));
 
-        var close = Box(fullScreen, CloseButtonName, Card);
+        var close = Box(fullScreen, CloseButtonName, Raised);
         close.GetComponent<UiRect>()!.AnchorTo(Alignment.TopRight, new Vector2(220f, 80f), new Vector2(40f, 40f));
         close.GetComponent<UiImage>()!.RaycastTarget = true;
         closeButton = close.AddComponent<Button>();
@@ -115,6 +116,7 @@ public sealed class AdOverlay : Behaviour
             ? $"Reward in {left.ToString(CultureInfo.InvariantCulture)} s"
             : $"Closes in {left.ToString(CultureInfo.InvariantCulture)} s";
         closeButton.Interactable = ad.CanClose;
+        closeButton.GetComponent<UiImage>()!.Color = ad.CanClose ? Accent : Raised;
         closeCaption.Text = ad.CanClose
             ? "CLOSE"
             : Math.Ceiling(ad.SkippableAfter - ad.Elapsed).ToString(CultureInfo.InvariantCulture);

@@ -1,0 +1,19 @@
+using NitroBay.Engine;
+using NitroBay.Engine.Audio;
+
+namespace NitroBay.Content.Sounds;
+
+/// <summary>The game's sounds, made by our own synthesis on first load and served by asset path.</summary>
+internal static class GameSounds
+{
+    public const string GeneralClick = "Audios/GeneralClick";
+    public const string MenuMusicIntro = "Audios/MenuMusicIntro";
+    public const string MenuMusicLoop = "Audios/MenuMusicLoop";
+
+    public static void Register(AssetRegistry assets)
+    {
+        assets.Register<AudioClip>(GeneralClick, UiClick.Build);
+        assets.Register<AudioClip>(MenuMusicIntro, MenuMusic.Intro);
+        assets.Register<AudioClip>(MenuMusicLoop, MenuMusic.Loop);
+    }
+}

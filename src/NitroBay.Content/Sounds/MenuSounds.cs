@@ -1,0 +1,32 @@
+using NitroBay.Engine;
+using NitroBay.Engine.Audio;
+using NitroBay.Game.App;
+
+namespace NitroBay.Content.Sounds;
+
+/// <summary>The sound a menu scene carries: its music at the player's volume, and the button clicks.</summary>
+internal static class MenuSounds
+{
+    /// <summary>Adds the music (with the intro before the loop when asked) and the click player.</summary>
+    public static void Add(Scene scene, bool withIntro)
+    {
+        var assets = scene.Host.Assets;
+        var music = scene.CreateObject("MusicPlayer");
+        var musicSource = music.AddComponent<AudioSource>();
+        music.AddComponent<MusicPlayer>(player =>
+        {
+            player.audioSource = musicSource;
+            player.intro = withIntro ? assets.Load<AudioClip>(GameSounds.MenuMusicIntro) : null;
+            player.loop = assets.Load<AudioClip>(GameSounds.MenuMusicLoop);
+        });
+        music.AddComponent<MusicVolume>(volume => volume.Source = musicSource);
+
+        var clicks = scene.CreateObject("ButtonClicks");
+        var clickSource = clicks.AddComponent<AudioSource>();
+        clicks.AddComponent<ButtonClickSound>(sound =>
+        {
+            sound.Source = clickSource;
+            sound.Click = assets.Load<AudioClip>(GameSounds.GeneralClick);
+        });
+    }
+}

@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using NitroBay.Desktop.Audio;
+using NitroBay.Desktop.Input;
+using NitroBay.Desktop.Rendering;
+using NitroBay.Desktop.Ui;
+using NitroBay.Engine;
+using NitroBay.Engine.Graphics;
+using NitroBay.Engine.Input;
+using Raylib_cs;
+
+namespace NitroBay.Desktop;
+
+/// <summary>
+/// The game in a native window: reads the devices, runs the frame, draws the scene and the
+/// UI, plays the sound, and shuts down cleanly when the window closes, the game quits or
+/// the process is interrupted.
+/// </summary>
+public sealed class DesktopRunner : IDisposable
+{
+    public const string Title = "NitroBay";
+
+    private readonly GameHost host;
+    private readonly DesktopOptions options;
+    private readonly DesktopInput input = new();
+    private readonly ScreenCapture capture = new();
+    private readonly GpuTextures textures = new();
+    private readonly FontLibrary fonts;
+    private readonly UiRenderer ui;
+    private readonly SceneRenderer scene;
+    private readonly DesktopAudio audio;
+    private volatile bool interrupted;
+    private int appliedFrameRate = -1;
+    private bool disposed;
+
+    private DesktopRunner(GameHost host, DesktopOptions options)
+    {
+        this.host = host;
+        this.options = options;
+        fonts = new FontLibrary(host.Log);
+        ui = new UiRenderer(fonts, textures);
+        scene = new SceneRenderer();
+        audio = new DesktopAudio();
+        host.Services.Set<IScreenCapture>(capture);
+        Console.CancelKeyPress += OnInterrupt;
+    }
+
+    /// <summary>Called after each frame has been drawn, with the frame's number.</summary>
+    public event Action<int>? FrameDrawn;
+
+    /// <summary>Seconds the last frame took to update and draw, without the wait for the display.</summary>
+    public double LastFrameWorkSeconds { get; private set; }
+
+    /// <summary>False, with a one-line reason, when this machine has no display to open a window on.</summary>
+    public static bool HasDisplay(out string reason)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            reason = "there is no display to open a window on; run with --headless (or under xvfb-run).";
+            return false;
+        }
+        reason = "";
+        return true;
+    }
+
+    /// <summary>Opens the window; null with a one-line reason when it cannot be opened.</summary>
+    public static DesktopRunner? TryOpen(GameHost host, DesktopOptions options, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(options);
+        if (!HasDisplay(out error))
+            return null;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "the window could not be opened; run with --headless.";
+            return null;
+        }
+        Raylib.SetWindowMinSize(640, 360);
+        // Esc is the game's Back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+            ToggleFullscreen();
+        error = "";
+        return new DesktopRunner(host, options);
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits, or <paramref name="frameLimit"/> frames have run.</summary>
+    public void Run(int? frameLimit = null)
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        for (var frame = 1; !ShouldStop() && (frameLimit is null || frame <= frameLimit); frame++)
+        {
+            var now = clock.Elapsed;
+            var delta = (now - last).TotalSeconds;
+            last = now;
+            RunFrame(frame, delta);
+        }
+    }
+
+    private void RunFrame(int frame, double delta)
+    {
+        var work = Stopwatch.StartNew();
+        ApplyFrameRate();
+        HandleWindowKeys();
+        input.Poll(host.Input);
+        host.Screen.Width = Raylib.GetScreenWidth();
+        host.Screen.Height = Raylib.GetScreenHeight();
+
+        host.UpdateFrame(delta);
+        audio.Update(host);
+
+        Raylib.BeginDrawing();
+        scene.Render(host, host.Screen.Width, host.Screen.Height);
+        ui.Draw(host);
+        if (options.ScreenshotFile is { } file && frame == options.ScreenshotFrame)
+            capture.Capture(file);
+        foreach (var (path, reason) in capture.WritePending())
+            host.Log.Error($"Could not save the screenshot '{path}': {reason}.");
+        LastFrameWorkSeconds = work.Elapsed.TotalSeconds;
+        Raylib.EndDrawing();
+
+        host.EndFrame();
+        if (frame % 600 == 0)
+            textures.ReleaseUnused();
+        FrameDrawn?.Invoke(frame);
+    }
+
+    private bool ShouldStop() => interrupted || host.Application.QuitRequested || Raylib.WindowShouldClose();
+
+    private void ApplyFrameRate()
+    {
+        var target = host.Screen.TargetFrameRate;
+        if (target == appliedFrameRate)
+            return;
+        appliedFrameRate = target;
+        Raylib.SetTargetFPS(target);
+    }
+
+    private static void HandleWindowKeys()
+    {
+        var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
+            ToggleFullscreen();
+    }
+
+    /// <summary>Borderless full screen at the monitor's size, and back to the window it was.</summary>
+    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    private void OnInterrupt(object? sender, ConsoleCancelEventArgs e)
+    {
+        // Finish the frame and close properly, so the settings file is left whole.
+        e.Cancel = true;
+        interrupted = true;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        Console.CancelKeyPress -= OnInterrupt;
+        audio.Dispose();
+        scene.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
+        Raylib.CloseWindow();
+    }
+}

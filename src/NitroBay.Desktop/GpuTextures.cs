@@ -1,0 +1,103 @@
+using Raylib_cs;
+using EngineTexture2D = NitroBay.Engine.Graphics.Texture2D;
+using EngineRenderTexture = NitroBay.Engine.Graphics.RenderTexture;
+
+namespace NitroBay.Desktop;
+
+/// <summary>
+/// The GPU copies of the game's textures and render targets, made on first use, uploaded
+/// again when the pixels change, and freed once the game no longer holds the texture.
+/// Shared by the scene renderer and the UI, so a render texture drawn by a camera can be
+/// shown in a texture view.
+/// </summary>
+internal sealed class GpuTextures : IDisposable
+{
+    private readonly List<Entry> textures = [];
+    private readonly List<TargetEntry> targets = [];
+
+    public unsafe Texture2D Get(EngineTexture2D texture)
+    {
+        var entry = textures.Find(e => e.Owner.TryGetTarget(out var owner) && owner == texture);
+        if (entry is not null && entry.Version == texture.Version)
+            return entry.Gpu;
+
+        fixed (byte* pixels = texture.Pixels)
+        {
+            if (entry is not null && entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height)
+            {
+                Raylib.UpdateTexture(entry.Gpu, pixels);
+                entry.Version = texture.Version;
+                return entry.Gpu;
+            }
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            if (entry is not null)
+            {
+                Raylib.UnloadTexture(entry.Gpu);
+                textures.Remove(entry);
+            }
+            textures.Add(new Entry(new WeakReference<EngineTexture2D>(texture), gpu, texture.Version));
+            return gpu;
+        }
+    }
+
+    /// <summary>The GPU render target of a render texture, made at its size on first use.</summary>
+    public RenderTexture2D GetTarget(EngineRenderTexture texture)
+    {
+        var entry = targets.Find(e => e.Owner.TryGetTarget(out var owner) && owner == texture);
+        if (entry is not null)
+            return entry.Gpu;
+        var gpu = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
+        targets.Add(new TargetEntry(new WeakReference<EngineRenderTexture>(texture), gpu));
+        return gpu;
+    }
+
+    /// <summary>Frees the GPU copies of textures the game has let go of.</summary>
+    public void ReleaseUnused()
+    {
+        textures.RemoveAll(e =>
+        {
+            if (e.Owner.TryGetTarget(out _))
+                return false;
+            Raylib.UnloadTexture(e.Gpu);
+            return true;
+        });
+        targets.RemoveAll(e =>
+        {
+            if (e.Owner.TryGetTarget(out _))
+                return false;
+            Raylib.UnloadRenderTexture(e.Gpu);
+            return true;
+        });
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in textures)
+            Raylib.UnloadTexture(entry.Gpu);
+        foreach (var entry in targets)
+            Raylib.UnloadRenderTexture(entry.Gpu);
+        textures.Clear();
+        targets.Clear();
+    }
+
+    private sealed class Entry(WeakReference<EngineTexture2D> owner, Texture2D gpu, int version)
+    {
+        public WeakReference<EngineTexture2D> Owner { get; } = owner;
+
+        public Texture2D Gpu { get; } = gpu;
+
+        public int Version { get; set; } = version;
+    }
+
+    private sealed record TargetEntry(WeakReference<EngineRenderTexture> Owner, RenderTexture2D Gpu);
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace NitroBay.Desktop.Ui;
+
+/// <summary>The game's icons, drawn from simple filled shapes so they stay sharp at any size.</summary>
+internal static class IconPainter
+{
+    public static void Draw(string name, Rectangle area, Color color)
+    {
+        var size = MathF.Min(area.Width, area.Height);
+        var centre = new Vector2(area.X + area.Width / 2f, area.Y + area.Height / 2f);
+        switch (name)
+        {
+            case "cash":
+                Coin(centre, size / 2f, color);
+                break;
+            case "diamond":
+                Diamond(centre, size / 2f, color);
+                break;
+            case "gear":
+                Gear(centre, size / 2f, color);
+                break;
+            case "wheel":
+                Wheel(centre, size / 2f, color);
+                break;
+            case "flag":
+                Flag(centre, size / 2f, color);
+                break;
+            default:
+                Raylib.DrawCircleV(centre, size / 2f, color);
+                break;
+        }
+    }
+
+    private static void Coin(Vector2 centre, float radius, Color color)
+    {
+        Raylib.DrawCircleV(centre, radius, Shade(color, 0.78f));
+        Raylib.DrawCircleV(centre, radius * 0.86f, color);
+        Raylib.DrawRing(centre, radius * 0.56f, radius * 0.66f, 0f, 360f, 32, Shade(color, 0.78f));
+        var bar = new Rectangle(centre.X - radius * 0.09f, centre.Y - radius * 0.42f, radius * 0.18f, radius * 0.84f);
+        Raylib.DrawRectangleRec(bar, Shade(color, 0.78f));
+    }
+
+    private static void Diamond(Vector2 centre, float radius, Color color)
+    {
+        var top = centre.Y - radius * 0.62f;
+        var girdle = centre.Y - radius * 0.18f;
+        var tip = new Vector2(centre.X, centre.Y + radius * 0.85f);
+        var left = new Vector2(centre.X - radius, girdle);
+        var right = new Vector2(centre.X + radius, girdle);
+        var topLeft = new Vector2(centre.X - radius * 0.55f, top);
+        var topRight = new Vector2(centre.X + radius * 0.55f, top);
+        var light = Shade(color, 1.25f);
+        Triangle(topLeft, left, right, light);
+        Triangle(topLeft, right, topRight, light);
+        Triangle(left, tip, centre with { Y = girdle }, color);
+        Triangle(centre with { Y = girdle }, tip, right, Shade(color, 0.8f));
+    }
+
+    private static void Gear(Vector2 centre, float radius, Color color)
+    {
+        const int Teeth = 8;
+        for (var i = 0; i < Teeth; i++)
+        {
+            var angle = i * MathF.Tau / Teeth;
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var tooth = new Rectangle(centre.X + direction.X * radius * 0.78f, centre.Y + direction.Y * radius * 0.78f, radius * 0.36f, radius * 0.36f);
+            Raylib.DrawRectanglePro(tooth, new Vector2(radius * 0.18f, radius * 0.18f), angle * 180f / MathF.PI, color);
+        }
+        Raylib.DrawRing(centre, radius * 0.3f, radius * 0.8f, 0f, 360f, 32, color);
+    }
+
+    private static void Wheel(Vector2 centre, float radius, Color color)
+    {
+        Raylib.DrawRing(centre, radius * 0.7f, radius, 0f, 360f, 40, color);
+        Raylib.DrawCircleV(centre, radius * 0.22f, color);
+        for (var i = 0; i < 5; i++)
+        {
+            var angle = i * MathF.Tau / 5f - MathF.PI / 2f;
+            var end = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius * 0.72f;
+            Raylib.DrawLineEx(centre, end, radius * 0.16f, color);
+        }
+    }
+
+    private static void Flag(Vector2 centre, float radius, Color color)
+    {
+        var pole = new Rectangle(centre.X - radius * 0.7f, centre.Y - radius, radius * 0.14f, radius * 2f);
+        Raylib.DrawRectangleRec(pole, color);
+        var cell = radius * 0.4f;
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 4; column++)
+            {
+                var shade = (row + column) % 2 == 0 ? color : Shade(color, 0.45f);
+                Raylib.DrawRectangleRec(new Rectangle(pole.X + pole.Width + column * cell, pole.Y + row * cell, cell, cell), shade);
+            }
+        }
+    }
+
+    /// <summary>Raylib fills only one winding (counter-clockwise on screen); this draws the triangle whichever way it was given.</summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross < 0f)
+            Raylib.DrawTriangle(a, b, c, color);
+        else
+            Raylib.DrawTriangle(a, c, b, color);
+    }
+
+    private static Color Shade(Color color, float factor) => new(
+        (byte)Math.Clamp(color.R * factor, 0f, 255f),
+        (byte)Math.Clamp(color.G * factor, 0f, 255f),
+        (byte)Math.Clamp(color.B * factor, 0f, 255f),
+        color.A);
+}

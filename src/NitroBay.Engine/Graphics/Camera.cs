@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace NitroBay.Engine.Graphics;
+
+/// <summary>What a camera paints before it draws the scene.</summary>
+public enum CameraClear
+{
+    /// <summary>The scene's sky gradient, from the horizon colour to the zenith colour.</summary>
+    Sky,
+
+    /// <summary>The camera's <see cref="Camera.BackgroundColor"/>.</summary>
+    SolidColor,
+
+    /// <summary>Keeps the picture and clears only depth, to draw on top of an earlier camera.</summary>
+    DepthOnly,
+
+    /// <summary>Keeps picture and depth.</summary>
+    Nothing,
+}
+
+/// <summary>
+/// A view of the scene from its object: looking along the transform's forward axis with its
+/// up axis up. Cameras draw in <see cref="RenderWorld.CamerasInDrawOrder"/>, into their
+/// <see cref="TargetTexture"/> or the window.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    private RenderWorld? world;
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClip { get; set; } = 0.3f;
+
+    public float FarClip { get; set; } = 1000f;
+
+    public CameraClear Clear { get; set; } = CameraClear.Sky;
+
+    public Color BackgroundColor { get; set; } = Color.FromHex("#CFE3F5");
+
+    /// <summary>Cameras with a lower depth draw first; a later one can draw over it.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>Draws into this texture instead of the window (the showroom view in a menu, the frozen backdrop).</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>Layers the camera draws, one bit a layer; all by default.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>
+    /// From the world into the camera's own space: +X to the right of the view, +Y up and +Z
+    /// straight ahead. Scale on the camera's object is ignored.
+    /// </summary>
+    public Matrix4x4 WorldToCameraMatrix =>
+        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+
+    /// <summary>Width over height of what the camera draws: its texture's, or else the window's.</summary>
+    public float AspectFor(int windowWidth, int windowHeight) =>
+        TargetTexture is { } target ? (float)target.Width / target.Height : windowHeight <= 0 ? 1f : (float)windowWidth / windowHeight;
+
+    /// <summary>Whether the camera draws objects on a layer.</summary>
+    public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>
+    /// Where a world point appears: x and y from 0 to 1 across the view, (0, 0) at the top
+    /// left as in the UI, and z the distance ahead of the camera (negative behind it).
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 world, float aspect)
+    {
+        var local = Vector3.Transform(world, WorldToCameraMatrix);
+        var tanHalf = MathF.Tan(FieldOfView * 0.5f * Angles.DegToRad);
+        var depth = local.Z == 0f ? float.Epsilon : local.Z;
+        var x = local.X / (depth * tanHalf * aspect);
+        var y = local.Y / (depth * tanHalf);
+        return new Vector3(0.5f + x * 0.5f, 0.5f - y * 0.5f, local.Z);
+    }
+
+    /// <summary>The world direction through a viewport point (same coordinates as <see cref="WorldToViewportPoint"/>).</summary>
+    public Vector3 ViewportPointToDirection(Vector2 viewport, float aspect)
+    {
+        var tanHalf = MathF.Tan(FieldOfView * 0.5f * Angles.DegToRad);
+        var local = new Vector3((viewport.X * 2f - 1f) * tanHalf * aspect, (1f - viewport.Y * 2f) * tanHalf, 1f);
+        return Vector3.Normalize(Transform.TransformDirection(local));
+    }
+
+    protected internal override void OnEnable() => (world = RenderWorld.For(Host)).Add(this);
+
+    protected internal override void OnDisable()
+    {
+        world?.Remove(this);
+        world = null;
+    }
+
+    internal override void ResetForClone()
+    {
+        base.ResetForClone();
+        world = null;
+    }
+}

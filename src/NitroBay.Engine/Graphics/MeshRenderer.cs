@@ -1,0 +1,32 @@
+namespace NitroBay.Engine.Graphics;
+
+/// <summary>Draws a mesh with a material at its object's transform, while enabled on a live object.</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    private RenderWorld? world;
+
+    public Mesh? Mesh { get; set; }
+
+    public Material? Material { get; set; }
+
+    /// <summary>Whether the mesh will darken the ground under it once shadows exist; kept for the generators to set now.</summary>
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>The mesh's box placed in the world; empty at the object's position without a mesh.</summary>
+    public Bounds WorldBounds =>
+        Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorldMatrix) : new Bounds(Transform.Position, Transform.Position);
+
+    protected internal override void OnEnable() => (world = RenderWorld.For(Host)).Add(this);
+
+    protected internal override void OnDisable()
+    {
+        world?.Remove(this);
+        world = null;
+    }
+
+    internal override void ResetForClone()
+    {
+        base.ResetForClone();
+        world = null;
+    }
+}
