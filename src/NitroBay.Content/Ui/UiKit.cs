@@ -73,6 +73,17 @@ internal static class UiKit
             image.Color = primary ? Palette.Accent : Palette.Card;
         });
         var button = root.AddComponent<Button>();
+        if (!primary)
+        {
+            var outline = root.CreateChild("Outline");
+            outline.AddComponent<UiRect>().StretchToParent();
+            outline.AddComponent<UiImage>(image =>
+            {
+                image.Sprite = Sprite.RoundedOutline(ButtonRadius, 2f);
+                image.Color = Palette.SecondaryText.WithAlpha(0.7f);
+                image.RaycastTarget = false;
+            });
+        }
         var caption = root.CreateChild("Text");
         caption.AddComponent<UiRect>().StretchToParent();
         caption.AddComponent<Label>(label =>

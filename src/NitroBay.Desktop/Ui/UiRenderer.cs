@@ -81,6 +81,9 @@ internal sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
             case SpriteKind.RoundedRect:
                 DrawRounded(area, sprite.CornerRadius * scale, color);
                 break;
+            case SpriteKind.RoundedOutline:
+                DrawOutline(area, sprite.CornerRadius * scale, MathF.Max(1f, sprite.LineWidth * scale), color);
+                break;
             case SpriteKind.Circle:
                 Raylib.DrawCircleV(Centre(area), MathF.Min(area.Width, area.Height) / 2f, color);
                 break;
@@ -134,7 +137,14 @@ internal sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
     {
         var grow = 4f * scale;
         var outline = new Rectangle(area.X - grow, area.Y - grow, area.Width + 2f * grow, area.Height + 2f * grow);
-        Raylib.DrawRectangleRoundedLinesEx(outline, Roundness(outline, 12f * scale), CornerSegments, MathF.Max(2f, 2f * scale * 1.5f), FocusOutline);
+        DrawOutline(outline, 12f * scale, MathF.Max(2f, 3f * scale), FocusOutline);
+    }
+
+    /// <summary>A rounded outline drawn inside the area, so it lines up with a fill of the same rectangle.</summary>
+    private static void DrawOutline(Rectangle area, float radius, float width, Raylib_cs.Color color)
+    {
+        var inner = new Rectangle(area.X + width / 2f, area.Y + width / 2f, area.Width - width, area.Height - width);
+        Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, radius), CornerSegments, width, color);
     }
 
     private static void DrawRounded(Rectangle area, float radius, Raylib_cs.Color color) =>

@@ -7,6 +7,8 @@ public enum SpriteKind
 {
     Texture,
     RoundedRect,
+    /// <summary>The outline of a rounded rectangle: secondary buttons, focus and selection rings.</summary>
+    RoundedOutline,
     Circle,
     /// <summary>One of our own drawn icons (coin, diamond, wrench, paint drop, wheel, flag, camera, gear), by name.</summary>
     Icon,
@@ -30,8 +32,11 @@ public sealed class Sprite
     /// <summary>The region of the texture in pixels, y down; empty for procedural sprites.</summary>
     public Rect Source { get; private init; }
 
-    /// <summary>Corner radius in canvas units for <see cref="SpriteKind.RoundedRect"/>.</summary>
+    /// <summary>Corner radius in canvas units for rounded shapes.</summary>
     public float CornerRadius { get; private init; }
+
+    /// <summary>Line width in canvas units for <see cref="SpriteKind.RoundedOutline"/>.</summary>
+    public float LineWidth { get; private init; }
 
     public string? IconName { get; private init; }
 
@@ -49,6 +54,13 @@ public sealed class Sprite
 
     public static Sprite RoundedRect(float cornerRadius, string? name = null) =>
         new(name ?? $"RoundedRect{cornerRadius}", SpriteKind.RoundedRect) { CornerRadius = Math.Max(0f, cornerRadius) };
+
+    public static Sprite RoundedOutline(float cornerRadius, float lineWidth, string? name = null) =>
+        new(name ?? $"RoundedOutline{cornerRadius}x{lineWidth}", SpriteKind.RoundedOutline)
+        {
+            CornerRadius = Math.Max(0f, cornerRadius),
+            LineWidth = Math.Max(0f, lineWidth),
+        };
 
     public static Sprite Circle(string name = "Circle") => new(name, SpriteKind.Circle);
 
