@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using NitroBay.Desktop;
 using NitroBay.Engine.Diagnostics;
+using NitroBay.Scripting;
 
 namespace NitroBay;
 
@@ -24,11 +25,17 @@ internal static class Program
         if (options.Benchmark is not null)
             options = options with { NoAds = true };
 
+        // A script is read and checked before the game starts, so a bad one leaves no trace.
+        ScriptSession? script = null;
+        if (options.ScriptFile is { } scriptFile && !ScriptSession.TryLoad(scriptFile, out script, out var scriptError))
+            return Fail(scriptError);
+
         using var launcher = new GameLauncher(options, new ConsoleLogSink());
         if (!launcher.OpenFirstScene(options.Scene))
             return Fail($"there is no scene '{options.Scene}' (scenes: {string.Join(", ", launcher.Host.Scenes.Names)}).");
+        script?.Start(launcher.Host);
         if (options.Headless)
-            return launcher.RunHeadless(options.Frames);
+            return ExitCode(launcher.RunHeadless(options.Frames), script);
 
         using var window = DesktopRunner.TryOpen(launcher.Host, DesktopWindow(options), out var windowError);
         if (window is null)
@@ -40,8 +47,11 @@ internal static class Program
             return 0;
         }
         window.Run(options.Frames);
-        return 0;
+        return ExitCode(0, script);
     }
+
+    private static int ExitCode(int code, ScriptSession? script) =>
+        script?.ExitCode == ScriptSession.FailedExitCode ? ScriptSession.FailedExitCode : code;
 
     private static DesktopOptions DesktopWindow(GameOptions options) => new()
     {

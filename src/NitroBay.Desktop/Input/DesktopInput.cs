@@ -36,6 +36,7 @@ internal sealed class DesktopInput
 
     private readonly Dictionary<Key, bool> reported = [];
     private bool pointerDown;
+    private Vector2? mouseAt;
 
     public void Poll(InputState input)
     {
@@ -59,7 +60,13 @@ internal sealed class DesktopInput
             }
         }
 
-        input.PointerPosition = Raylib.GetMousePosition();
+        // Only a mouse that moved takes the pointer, so a script's pointer stays where it put it.
+        var mouse = Raylib.GetMousePosition();
+        if (mouse != mouseAt)
+        {
+            input.PointerPosition = mouse;
+            mouseAt = mouse;
+        }
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (mouseDown != pointerDown)
         {

@@ -17,6 +17,7 @@ namespace NitroBay.Desktop.Ui;
 internal sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
 {
     private const int CornerSegments = 12;
+    private const float LineSpacing = 1.2f;
 
     private static readonly Raylib_cs.Color FocusOutline = new(255, 122, 26, 255);
 
@@ -125,12 +126,17 @@ internal sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
         var pixelSize = label.FontSize * scale;
         var font = fonts.Get(label.Bold, pixelSize);
         var spacing = fonts.HasTrueType ? 0f : pixelSize / 10f;
-        var size = Raylib.MeasureTextEx(font, label.Text, pixelSize, spacing);
         var place = label.Alignment.ToPoint();
-        var position = new Vector2(
-            area.X + (area.Width - size.X) * place.X,
-            area.Y + (area.Height - size.Y) * place.Y);
-        Raylib.DrawTextEx(font, label.Text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), pixelSize, spacing, color);
+        var lines = label.Text.Split('\n');
+        var lineHeight = pixelSize * LineSpacing;
+        var top = area.Y + (area.Height - (lineHeight * (lines.Length - 1) + pixelSize)) * place.Y;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            // Each line takes the alignment on its own, so centred text stays centred line by line.
+            var width = Raylib.MeasureTextEx(font, lines[i], pixelSize, spacing).X;
+            var position = new Vector2(area.X + (area.Width - width) * place.X, top + i * lineHeight);
+            Raylib.DrawTextEx(font, lines[i], new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), pixelSize, spacing, color);
+        }
     }
 
     private static void DrawFocus(Rectangle area, float scale)

@@ -47,7 +47,9 @@ internal sealed class KeyStep(KeyAction action, Key key, double seconds = 0) : S
                 host.Input.TapKey(Key);
                 break;
             case KeyAction.Hold:
+                // The game sees the key from the next frame on; the time held counts from there.
                 host.Input.SetKey(Key, true);
+                yield return null;
                 foreach (var elapsed in ScriptClock.Elapsed(host))
                 {
                     if (ScriptClock.Reached(elapsed, seconds))

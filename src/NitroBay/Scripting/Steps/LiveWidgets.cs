@@ -9,5 +9,6 @@ internal static class LiveWidgets
     /// <summary>The widget, or a failure that says which scene lacked it (a widget made at run time that never came).</summary>
     public static T Require<T>(GameHost host, string name, WidgetKinds kind) where T : Selectable =>
         host.FindWidget<T>(name)
-        ?? throw new ScriptFailure($"there is no {WidgetCatalog.Describe(kind)} named '{name}' in '{host.Scenes.ActiveScene?.Name}' now");
+        ?? throw new ScriptFailure($"there is no {WidgetCatalog.Describe(kind)} named '{name}' "
+            + (host.Scenes.ActiveScene is { } scene ? $"in '{scene.Name}' now" : "before the first scene is live"));
 }

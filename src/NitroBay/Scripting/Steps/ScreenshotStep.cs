@@ -23,7 +23,7 @@ internal sealed class ScreenshotStep(string file) : ScriptStep
     }
 
     /// <summary>Where the picture goes in a game whose data lives in this folder.</summary>
-    public string PathIn(string? dataFolder)
+    private string PathIn(string? dataFolder)
     {
         var file = Path.HasExtension(File) ? File : File + ".png";
         return Path.GetFullPath(Path.Combine(dataFolder ?? ".", TakeScreenshot.FolderName, file));

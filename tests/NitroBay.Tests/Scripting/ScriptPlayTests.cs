@@ -1,0 +1,144 @@
+using NitroBay.Engine.Services.Ads;
+
+namespace NitroBay.Tests.Scripting;
+
+/// <summary>Scripts played inside the frame loop of a headless game.</summary>
+public sealed class ScriptPlayTests : IDisposable
+{
+    private static readonly string Example = ScriptFolder.InRepository("examples/garage-drive-and-back.nbs");
+
+    private static readonly string[] ThereAndBack = ["01.Intro", "02.Garage", "03.SceneLoader", "04.Freeroam", "03.SceneLoader", "02.Garage"];
+
+    private readonly ScriptFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void TheExampleClosesTheColdStartAdDrivesOutAndBackAndCapturesEveryScreen()
+    {
+        var capture = new RecordingCapture();
+        using var game = new ScriptedGame(ScriptedGame.Load(Example), ScriptedGame.TheGame(allowAds: true, capture), folder.Path);
+        capture.Host = game.Host;
+        var garageAt = -1f;
+        game.Host.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name == "02.Garage" && garageAt < 0f)
+                garageAt = game.Host.Time.RealTime;
+        };
+
+        game.RunToQuit();
+
+        Assert.Equal(ThereAndBack, game.Visited);
+        Assert.Null(game.Session.Failure);
+        Assert.Equal(0, game.Session.ExitCode);
+        Assert.Contains(game.Lines, line => line.Contains("Ad impression: Interstitial (ColdStart)", StringComparison.Ordinal));
+        // The ad would close itself once it has played; the script's press opened the garage sooner.
+        Assert.InRange(garageAt, 0f, DesktopAds.LoadSeconds + DesktopAds.InterstitialLength - 1f);
+        var shots = Path.Combine(folder.Path, "screenshots");
+        Assert.Equal(
+            [
+                (Path.Combine(shots, "garage.png"), "02.Garage"),
+                (Path.Combine(shots, "loading.png"), "03.SceneLoader"),
+                (Path.Combine(shots, "free-roam.png"), "04.Freeroam"),
+                (Path.Combine(shots, "garage-again.png"), "02.Garage"),
+            ],
+            capture.Captures);
+    }
+
+    [Fact]
+    public void TheExampleRunsHeadlessWithoutAdsSkippingTheScreenshots()
+    {
+        using var game = new ScriptedGame(ScriptedGame.Load(Example), ScriptedGame.TheGame(allowAds: false), folder.Path);
+
+        game.RunToQuit();
+
+        Assert.Equal(ThereAndBack, game.Visited);
+        Assert.Null(game.Session.Failure);
+        Assert.Contains("script: 'AdCloseButton' was not shown; skipped", game.Lines);
+        Assert.Contains("script: press DriveButton", game.Lines);
+        Assert.Contains("script: screenshot garage.png skipped (no window to capture)", game.Lines);
+        Assert.Equal(4, game.Lines.Count(line => line.Contains("skipped (no window to capture)", StringComparison.Ordinal)));
+        Assert.Empty(game.Log.Errors);
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "screenshots")));
+    }
+
+    [Fact]
+    public void AHeldWidgetStaysDownOverFramesAndClicksWhenReleased()
+    {
+        var journal = new List<string>();
+        var path = folder.Write("""
+            wait scene Bench 1s
+            hold Pedal
+            wait 3 frames
+            release Pedal
+            hold Pedal 0.5s
+            quit
+            """);
+        using var game = new ScriptedGame(ScriptedGame.Load(path, BenchScene.Catalog()), BenchScene.Install(journal));
+
+        game.RunToQuit();
+
+        // Frame 1 waits for the scene, which goes live at its end; one step a frame from there.
+        // Half a second at 60 frames a second is the 30 frames 8 to 37.
+        Assert.Equal(["press@3", "release@7", "click@7", "press@8", "release@37", "click@37"], journal);
+        Assert.Equal(38, game.Host.Time.FrameCount);
+    }
+
+    [Fact]
+    public void KeysThePointerAndSlidersReachTheGameInTheNextFrame()
+    {
+        var journal = new List<string>();
+        var path = folder.Write("""
+            wait scene Bench 1s
+            key down w
+            key tap Space
+            key up W
+            pointer move 150 150
+            pointer down
+            pointer up
+            slider Volume 0.25
+            key hold W 0.1s
+            quit
+            """);
+        using var game = new ScriptedGame(ScriptedGame.Load(path, BenchScene.Catalog()), BenchScene.Install(journal));
+
+        game.RunToQuit();
+
+        Assert.Equal(
+            ["W down@4", "Space down@5", "W up@6", "Space up@6", "press@8", "volume 0.25@9", "release@9", "click@9", "W down@11", "W up@17"],
+            journal);
+    }
+
+    [Theory]
+    [InlineData("# a drive that never starts\nwait scene 04.Freeroam 2s", "2: '04.Freeroam' was not reached within 2s; the game is in '01.Intro'", 120)]
+    [InlineData("wait scene 01.Intro\npress DriveButton", "2: there is no button named 'DriveButton' in '01.Intro' now", 3)]
+    [InlineData("press AdCloseButton", "1: 'AdCloseButton' cannot be pressed now: it is inactive or not interactable", 1)]
+    [InlineData("press DriveButton within 1s", "1: 'DriveButton' could not be pressed within 1s", 60)]
+    [InlineData("wait scene 01.Intro\nhold DriveButton", "2: there is no widget named 'DriveButton' in '01.Intro' now", 3)]
+    public void AStepThatCannotBePlayedEndsTheGameWithItsLineAndCodeTwo(string text, string failure, int frame)
+    {
+        var path = folder.Write(text + "\nquit\n");
+        using var game = new ScriptedGame(ScriptedGame.Load(path), ScriptedGame.TheGame(allowAds: true));
+
+        game.RunToQuit();
+
+        Assert.Equal($"{path}:{failure}", game.Session.Failure);
+        Assert.Equal(2, game.Session.ExitCode);
+        Assert.Equal([game.Session.Failure], game.Log.Errors);
+        Assert.Equal(frame, game.Host.Time.FrameCount);
+    }
+
+    [Fact]
+    public void AScriptWithoutQuitLeavesTheGamePlaying()
+    {
+        var path = folder.Write("wait scene 02.Garage 5s\npress DriveButton\n");
+        using var game = new ScriptedGame(ScriptedGame.Load(path), ScriptedGame.TheGame(allowAds: false));
+
+        game.Host.RunUntil(() => game.Session.IsFinished, 600, ScriptedGame.Frame);
+        game.Host.RunUntil(() => game.Host.Scenes.ActiveScene?.Name == "04.Freeroam", 600, ScriptedGame.Frame);
+
+        Assert.False(game.Host.Application.QuitRequested);
+        Assert.Equal("04.Freeroam", game.Host.Scenes.ActiveScene?.Name);
+        Assert.Contains("script: done; the game plays on", game.Lines);
+    }
+}
