@@ -38,7 +38,7 @@ public sealed class DesktopRunner : IDisposable
         this.options = options;
         fonts = new FontLibrary(host.Log);
         ui = new UiRenderer(fonts, textures);
-        scene = new SceneRenderer();
+        scene = new SceneRenderer(textures);
         audio = new DesktopAudio();
         host.Services.Set<IScreenCapture>(capture);
         Console.CancelKeyPress += OnInterrupt;

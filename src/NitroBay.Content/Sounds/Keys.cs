@@ -20,9 +20,7 @@ internal static class Keys
         var bite = 1.1;
         for (var i = 0; i < note.Length; i++)
         {
-            // sin(x + m sin x) = sin x cos(m sin x) + cos x sin(m sin x)
-            var bend = (0.25 + bite) * carrier.Sin;
-            var tone = carrier.Sin * Math.Cos(bend) + carrier.Cos * Math.Sin(bend) + 0.6 * twin.Sin;
+            var tone = Math.Sin(carrier.Angle + (0.25 + bite) * carrier.Sin) + 0.6 * twin.Sin;
             note[i] *= (float)(level * tone / 1.6);
             bite *= biteFall;
             carrier.Advance();

@@ -6,8 +6,13 @@ namespace NitroBay.Content.Sounds;
 /// </summary>
 internal struct Phasor(double frequency, int sampleRate)
 {
-    private readonly double stepCos = Math.Cos(2 * Math.PI * frequency / sampleRate);
-    private readonly double stepSin = Math.Sin(2 * Math.PI * frequency / sampleRate);
+    private const double Turn = 2 * Math.PI;
+    private readonly double step = Turn * frequency / sampleRate;
+    private readonly double stepCos = Math.Cos(Turn * frequency / sampleRate);
+    private readonly double stepSin = Math.Sin(Turn * frequency / sampleRate);
+
+    /// <summary>The angle in radians, kept within one turn.</summary>
+    public double Angle { get; private set; }
 
     public double Sin { get; private set; }
 
@@ -17,5 +22,8 @@ internal struct Phasor(double frequency, int sampleRate)
     public void Advance()
     {
         (Sin, Cos) = (Sin * stepCos + Cos * stepSin, Cos * stepCos - Sin * stepSin);
+        Angle += step;
+        if (Angle >= Turn)
+            Angle -= Turn;
     }
 }

@@ -60,8 +60,8 @@ public sealed class UiKeyboardFocus
             Step(reachable, backwards: input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
         else if (direction is { } way)
             Move(reachable, way);
-        else if (Focused is not null && IsVisible)
-            Focused.Click();
+        else if (Focused is not null && IsVisible && Focused.Click())
+            pointer.ReportClicked(Focused);
     }
 
     private void Step(List<Button> reachable, bool backwards)

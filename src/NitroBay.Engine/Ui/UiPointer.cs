@@ -28,7 +28,7 @@ public sealed class UiPointer
     /// <summary>Live canvases from the bottom one to the top one: the order to draw them in.</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder => [.. canvases.OrderBy(c => c.SortOrder)];
 
-    /// <summary>Raised after the player clicked a button with the pointer and its listeners ran (the click sound plays on it).</summary>
+    /// <summary>Raised after the player clicked a button, with the pointer or the keyboard, and its listeners ran (the click sound plays on it).</summary>
     public event Action<Button>? Clicked;
 
     public static UiPointer Of(GameHost host)
@@ -51,6 +51,8 @@ public sealed class UiPointer
         }
         return null;
     }
+
+    internal void ReportClicked(Button button) => Clicked?.Invoke(button);
 
     internal void Register(Canvas canvas)
     {
@@ -93,7 +95,7 @@ public sealed class UiPointer
             Pressed = null;
             released.PointerUp();
             if (input.GetPointerUp() && released == target && released is Button button && button.Click())
-                Clicked?.Invoke(button);
+                ReportClicked(button);
         }
     }
 

@@ -87,7 +87,7 @@ public class LayoutTests
     public void An_aspect_kept_image_is_centred_in_its_area(float width, float height, float x, float y, float drawnWidth, float drawnHeight)
     {
         var icon = new GameObject("Wheel").AddComponent<UiImage>();
-        icon.Sprite = Sprite.FromTexture(new Graphics.Texture2D("wheel", 64, 64));
+        icon.Sprite = Sprite.FromTexture(new Engine.Graphics.Texture2D("wheel", 64, 64));
         icon.PreserveAspect = true;
 
         RectAssert.Near(new Rect(x, y, drawnWidth, drawnHeight), icon.DrawArea(new Rect(0f, 0f, width, height)));

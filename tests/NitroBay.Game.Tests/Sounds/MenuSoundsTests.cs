@@ -1,5 +1,6 @@
 using NitroBay.Engine;
 using NitroBay.Engine.Audio;
+using NitroBay.Engine.Input;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.Tests.Fixtures;
 
@@ -67,6 +68,22 @@ public sealed class MenuSoundsTests
         var click = Assert.Single(game.Host.Audio.PendingOneShots);
         Assert.Same(game.Host.Assets.Load<AudioClip>("Audios/GeneralClick"), click.Clip);
         Assert.Equal("03.SceneLoader", game.Scene);
+    }
+
+    [Fact]
+    public void EnterOnTheButtonTheKeyboardFocusedClicksToo()
+    {
+        using var game = GameFlow.InGarage();
+        game.Host.Audio.ClearOneShots();
+
+        game.Host.Input.TapKey(Key.Tab);
+        game.Step(2);
+        Assert.Empty(game.Host.Audio.PendingOneShots);
+        game.Host.Input.TapKey(Key.Enter);
+        game.Step(2);
+
+        var click = Assert.Single(game.Host.Audio.PendingOneShots);
+        Assert.Same(game.Host.Assets.Load<AudioClip>("Audios/GeneralClick"), click.Clip);
     }
 
     private static AudioSource MusicSource(GameFlow game) =>
