@@ -26,6 +26,9 @@ internal sealed class GpuTextures : IDisposable
             if (entry is not null && entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height)
             {
                 Raylib.UpdateTexture(entry.Gpu, pixels);
+                var updated = entry.Gpu;
+                Raylib.GenTextureMipmaps(ref updated);
+                entry.Gpu = updated;
                 entry.Version = texture.Version;
                 return entry.Gpu;
             }
@@ -38,7 +41,9 @@ internal sealed class GpuTextures : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var gpu = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            // Mipmaps keep far floor tiles and small icons from shimmering.
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
             if (entry is not null)
             {
                 Raylib.UnloadTexture(entry.Gpu);
@@ -94,7 +99,7 @@ internal sealed class GpuTextures : IDisposable
     {
         public WeakReference<EngineTexture2D> Owner { get; } = owner;
 
-        public Texture2D Gpu { get; } = gpu;
+        public Texture2D Gpu { get; set; } = gpu;
 
         public int Version { get; set; } = version;
     }

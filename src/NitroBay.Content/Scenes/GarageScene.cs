@@ -16,8 +16,9 @@ internal static class GarageScene
     {
         SceneServices.Add(scene);
         Sounds.MenuSounds.Add(scene, withIntro: true);
+        ShowroomStage.Add(scene);
         var canvas = UiKit.Canvas(scene);
-        UiKit.Backdrop(canvas, "Background", Palette.Panel);
+        UiKit.TopBar(canvas, "TopBar", height: 156f);
 
         var title = UiKit.Label(canvas, "MainTitleLabel", "GARAGE", TypeSize.Title, Alignment.Top, new Vector2(900f, 90f), new Vector2(0f, 36f), bold: true);
         var wallet = UiKit.Card(canvas, "Wallet", Alignment.TopRight, new Vector2(520f, 84f), new Vector2(36f, 36f));

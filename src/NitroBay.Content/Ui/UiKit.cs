@@ -32,6 +32,23 @@ internal static class UiKit
         return backdrop.AddComponent<Panel>(panel => panel.BlocksPointer = blocksPointer);
     }
 
+    /// <summary>A translucent navy band across the top of the screen, so titles read over the scene.</summary>
+    public static Panel TopBar(GameObject parent, string name, float height)
+    {
+        var bar = parent.CreateChild(name);
+        var rect = bar.AddComponent<UiRect>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.UnitX;
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(0f, height);
+        bar.AddComponent<UiImage>(image =>
+        {
+            image.Color = Palette.Panel.WithAlpha(0.72f);
+            image.RaycastTarget = false;
+        });
+        return bar.AddComponent<Panel>();
+    }
+
     /// <summary>A raised card placed in its parent.</summary>
     public static GameObject Card(GameObject parent, string name, Alignment place, Vector2 size, Vector2 margin = default, Color? color = null)
     {

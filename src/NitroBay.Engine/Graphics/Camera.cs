@@ -27,8 +27,23 @@ public sealed class Camera : Behaviour
 {
     private RenderWorld? world;
 
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>Vertical field of view in degrees on a screen of <see cref="DesignAspect"/> or wider.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>
+    /// The screen shape the view is framed for. On a narrower screen (4:3, a tall window) the
+    /// camera opens up vertically instead of cutting off the sides, so the car stays whole.
+    /// </summary>
+    public float DesignAspect { get; set; } = 16f / 9f;
+
+    /// <summary>The vertical field of view in degrees used on a screen of this aspect.</summary>
+    public float VerticalFieldOfViewFor(float aspect)
+    {
+        if (aspect <= 0f || aspect >= DesignAspect)
+            return FieldOfView;
+        var tanHalf = MathF.Tan(FieldOfView * 0.5f * Angles.DegToRad) * DesignAspect / aspect;
+        return Math.Min(2f * MathF.Atan(tanHalf) / Angles.DegToRad, 170f);
+    }
 
     public float NearClip { get; set; } = 0.3f;
 
@@ -68,7 +83,7 @@ public sealed class Camera : Behaviour
     public Vector3 WorldToViewportPoint(Vector3 world, float aspect)
     {
         var local = Vector3.Transform(world, WorldToCameraMatrix);
-        var tanHalf = MathF.Tan(FieldOfView * 0.5f * Angles.DegToRad);
+        var tanHalf = MathF.Tan(VerticalFieldOfViewFor(aspect) * 0.5f * Angles.DegToRad);
         var depth = local.Z == 0f ? float.Epsilon : local.Z;
         var x = local.X / (depth * tanHalf * aspect);
         var y = local.Y / (depth * tanHalf);
@@ -78,10 +93,29 @@ public sealed class Camera : Behaviour
     /// <summary>The world direction through a viewport point (same coordinates as <see cref="WorldToViewportPoint"/>).</summary>
     public Vector3 ViewportPointToDirection(Vector2 viewport, float aspect)
     {
-        var tanHalf = MathF.Tan(FieldOfView * 0.5f * Angles.DegToRad);
+        var tanHalf = MathF.Tan(VerticalFieldOfViewFor(aspect) * 0.5f * Angles.DegToRad);
         var local = new Vector3((viewport.X * 2f - 1f) * tanHalf * aspect, (1f - viewport.Y * 2f) * tanHalf, 1f);
         return Vector3.Normalize(Transform.TransformDirection(local));
     }
+
+    /// <summary>
+    /// False when a world box is surely outside the view (behind, beyond the far clip or off
+    /// to a side), so it need not be drawn. Tests the sphere around the box: quick, and a
+    /// little generous near the corners of the view.
+    /// </summary>
+    public bool CanSee(Bounds worldBounds, float aspect)
+    {
+        var center = Vector3.Transform(worldBounds.Center, WorldToCameraMatrix);
+        var radius = worldBounds.Extents.Length();
+        if (center.Z + radius < NearClip || center.Z - radius > FarClip)
+            return false;
+        var tanY = MathF.Tan(VerticalFieldOfViewFor(aspect) * 0.5f * Angles.DegToRad);
+        var tanX = tanY * aspect;
+        return OutsideSide(MathF.Abs(center.X), center.Z, tanX) <= radius && OutsideSide(MathF.Abs(center.Y), center.Z, tanY) <= radius;
+    }
+
+    /// <summary>Signed distance from a side plane of the view (x = z·tan) to a point; positive is outside.</summary>
+    private static float OutsideSide(float offset, float depth, float tan) => (offset - depth * tan) / MathF.Sqrt(1f + tan * tan);
 
     protected internal override void OnEnable() => (world = RenderWorld.For(Host)).Add(this);
 

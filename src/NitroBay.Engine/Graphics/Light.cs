@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace NitroBay.Engine.Graphics;
 
 /// <summary>The kinds of light; only the sun for now, street lights and headlights come later.</summary>
@@ -19,7 +21,7 @@ public sealed class Light : Behaviour
     public float Intensity { get; set; } = 1f;
 
     /// <summary>The way the light travels: the object's forward axis (a pitch of 35 shines 35 degrees downward).</summary>
-    public System.Numerics.Vector3 Direction => Transform.Forward;
+    public Vector3 Direction => Transform.Forward;
 
     protected internal override void OnEnable() => (world = RenderWorld.For(Host)).Add(this);
 

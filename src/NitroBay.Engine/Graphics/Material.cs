@@ -51,6 +51,9 @@ public sealed class Material(string name, string shader = Material.StandardShade
 
     public Color GetColor(string property) => colors.GetValueOrDefault(property, Color.White);
 
+    /// <summary>The colour, or <paramref name="fallback"/> when the material does not set it.</summary>
+    public Color GetColor(string property, Color fallback) => colors.GetValueOrDefault(property, fallback);
+
     public void SetColor(string property, Color value)
     {
         colors[property] = value;

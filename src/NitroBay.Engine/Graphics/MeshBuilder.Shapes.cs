@@ -9,8 +9,8 @@ public sealed partial class MeshBuilder
 
     public static Mesh Box(Vector3 size, string name = "Box") => Build(name, b => b.AddBox(size));
 
-    public static Mesh Plane(Vector2 size, int segmentsX = 1, int segmentsZ = 1, string name = "Plane") =>
-        Build(name, b => b.AddPlane(size, segmentsX, segmentsZ));
+    public static Mesh Plane(Vector2 size, int segmentsX = 1, int segmentsZ = 1, Vector2? textureRepeat = null, string name = "Plane") =>
+        Build(name, b => b.AddPlane(size, segmentsX, segmentsZ, textureRepeat));
 
     public static Mesh Disc(float radius, int segments = 48, string name = "Disc") => Build(name, b => b.AddDisc(radius, segments));
 
@@ -42,10 +42,12 @@ public sealed partial class MeshBuilder
 
     /// <summary>
     /// A flat rectangle in the XZ plane facing +Y, split into a grid (so vertex tints can vary
-    /// across it). The texture covers it once, its top toward +Z.
+    /// across it). The texture covers it <paramref name="textureRepeat"/> times (once by
+    /// default) along X and Z, its top toward +Z.
     /// </summary>
-    public void AddPlane(Vector2 size, int segmentsX = 1, int segmentsZ = 1)
+    public void AddPlane(Vector2 size, int segmentsX = 1, int segmentsZ = 1, Vector2? textureRepeat = null)
     {
+        var repeat = textureRepeat ?? Vector2.One;
         ArgumentOutOfRangeException.ThrowIfLessThan(segmentsX, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(segmentsZ, 1);
         var first = VertexCount;
@@ -56,7 +58,7 @@ public sealed partial class MeshBuilder
             {
                 var u = column / (float)segmentsX;
                 var position = new Vector3((u - 0.5f) * size.X, 0f, (0.5f - v) * size.Y);
-                AddVertex(position, Vector3.UnitY, new Vector2(u, v));
+                AddVertex(position, Vector3.UnitY, new Vector2(u, v) * repeat);
             }
         }
         var stride = segmentsX + 1;

@@ -37,18 +37,14 @@ public sealed class RenderWorld
     /// </summary>
     public IReadOnlyList<Camera> CamerasInDrawOrder()
     {
-        var order = new Camera[cameras.Count];
-        cameras.CopyTo(order);
-        var enabledOrder = new Dictionary<Camera, int>(cameras.Count, ReferenceEqualityComparer.Instance);
-        for (var i = 0; i < cameras.Count; i++)
-            enabledOrder[cameras[i]] = i;
+        var order = cameras.ToArray();
         Array.Sort(order, (a, b) =>
         {
             var byTarget = (b.TargetTexture is not null).CompareTo(a.TargetTexture is not null);
             if (byTarget != 0)
                 return byTarget;
             var byDepth = a.Depth.CompareTo(b.Depth);
-            return byDepth != 0 ? byDepth : enabledOrder[a].CompareTo(enabledOrder[b]);
+            return byDepth != 0 ? byDepth : cameras.IndexOf(a).CompareTo(cameras.IndexOf(b));
         });
         return order;
     }

@@ -1,0 +1,59 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace NitroBay.Engine.Graphics;
+
+/// <summary>One mesh to draw: with which material, where, and how far from the camera.</summary>
+public readonly record struct Draw(MeshRenderer Renderer, Mesh Mesh, Material Material, Matrix4x4 Placement, float Distance);
+
+/// <summary>
+/// What one camera draws this frame, in order: the opaque surfaces grouped by shader and
+/// material (fewer changes of state), nearest first within a material; then the blended ones
+/// from the farthest to the nearest, so each mixes over what is behind it. Renderers without
+/// a mesh, on a layer the camera leaves out or outside its view are skipped; one without a
+/// material is drawn with <see cref="Fallback"/>.
+/// </summary>
+public sealed class DrawList
+{
+    private readonly List<Draw> opaque = [];
+    private readonly List<Draw> blended = [];
+
+    /// <summary>Plain white, for a renderer whose material is missing, so the mistake is visible but not alarming.</summary>
+    public static Material Fallback { get; } = new("Fallback");
+
+    public IReadOnlyList<Draw> Opaque => opaque;
+
+    public IReadOnlyList<Draw> Blended => blended;
+
+    /// <summary>Fills the list for a camera; <paramref name="aspect"/> is the width over height it draws at.</summary>
+    public void Collect(RenderWorld world, Camera camera, float aspect)
+    {
+        opaque.Clear();
+        blended.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var renderer in world.Renderers)
+        {
+            if (renderer.Mesh is not { TriangleCount: > 0 } mesh || !camera.SeesLayer(renderer.GameObject.Layer))
+                continue;
+            var placement = renderer.Transform.LocalToWorldMatrix;
+            var bounds = mesh.Bounds.Transformed(placement);
+            if (!camera.CanSee(bounds, aspect))
+                continue;
+            var material = renderer.Material ?? Fallback;
+            var draw = new Draw(renderer, mesh, material, placement, Vector3.Distance(eye, bounds.Center));
+            (material.Blend == MaterialBlend.Opaque ? opaque : blended).Add(draw);
+        }
+        opaque.Sort(ByStateThenNearest);
+        blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    private static int ByStateThenNearest(Draw a, Draw b)
+    {
+        var byShader = string.CompareOrdinal(a.Material.Shader, b.Material.Shader);
+        if (byShader != 0)
+            return byShader;
+        if (!ReferenceEquals(a.Material, b.Material))
+            return RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
+        return a.Distance.CompareTo(b.Distance);
+    }
+}

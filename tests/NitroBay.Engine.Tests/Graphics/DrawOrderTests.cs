@@ -1,0 +1,83 @@
+using System.Numerics;
+using NitroBay.Engine.Graphics;
+using NitroBay.Engine.Tests.Core;
+
+namespace NitroBay.Engine.Tests.Graphics;
+
+public sealed class DrawOrderTests : IDisposable
+{
+    private readonly TestHost t = new();
+    private readonly Mesh cube = MeshBuilder.Box(Vector3.One);
+    private readonly Camera camera;
+
+    public DrawOrderTests() => camera = t.Scene.CreateObject("camera").AddComponent<Camera>();
+
+    public void Dispose() => t.Dispose();
+
+    [Fact]
+    public void Opaque_surfaces_group_by_material_and_blended_ones_draw_from_far_to_near()
+    {
+        var paint = new Material("paint");
+        var tyre = new Material("tyre");
+        var glass = new Material("glass") { Blend = MaterialBlend.Transparent };
+        var glow = new Material("glow") { Blend = MaterialBlend.Additive };
+        Put("paint far", 30f, paint);
+        Put("tyre", 20f, tyre);
+        Put("paint near", 10f, paint);
+        Put("glass near", 5f, glass);
+        Put("glow far", 40f, glow);
+        Put("glass middle", 15f, glass);
+
+        var list = Collect();
+
+        var opaque = list.Opaque.Select(d => d.Renderer.Name).ToList();
+        Assert.Equal(3, opaque.Count);
+        Assert.True(opaque.IndexOf("paint near") == opaque.IndexOf("paint far") - 1, string.Join(", ", opaque));
+        Assert.Equal(["glow far", "glass middle", "glass near"], list.Blended.Select(d => d.Renderer.Name));
+    }
+
+    [Fact]
+    public void What_the_camera_cannot_or_should_not_see_is_left_out()
+    {
+        Put("ahead", 10f, new Material("paint"));
+        Put("behind", -10f, new Material("paint"));
+        Put("other layer", 10f, new Material("paint")).GameObject.Layer = 5;
+        Put("no mesh", 10f, new Material("paint")).Mesh = null;
+        Put("empty mesh", 10f, new Material("paint")).Mesh = new Mesh("empty");
+        camera.CullingMask = ~(1 << 5);
+
+        var list = Collect();
+
+        Assert.Equal(["ahead"], list.Opaque.Select(d => d.Renderer.Name));
+    }
+
+    [Fact]
+    public void A_renderer_without_a_material_draws_plain_white_in_its_place()
+    {
+        var renderer = Put("unpainted", 10f, null);
+
+        var draw = Assert.Single(Collect().Opaque);
+
+        Assert.Same(DrawList.Fallback, draw.Material);
+        Assert.Equal(renderer.Transform.LocalToWorldMatrix, draw.Placement);
+        Assert.Equal(Color.White, draw.Material.Color);
+    }
+
+    private MeshRenderer Put(string name, float ahead, Material? material)
+    {
+        var renderer = t.Scene.CreateObject(name).AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = cube;
+            r.Material = material;
+        });
+        renderer.Transform.Position = new Vector3(0f, 0f, ahead);
+        return renderer;
+    }
+
+    private DrawList Collect()
+    {
+        var list = new DrawList();
+        list.Collect(RenderWorld.For(t.Host), camera, 16f / 9f);
+        return list;
+    }
+}
