@@ -53,9 +53,13 @@ internal sealed class GameLauncher : IDisposable
     {
         for (var frame = 0; !Host.Application.QuitRequested && (frames is null || frame < frames); frame++)
             Host.RunFrame(1.0 / 60.0);
-        Host.Log.Info($"Stopped after {Host.Time.FrameCount} frames in '{Host.Scenes.ActiveScene?.Name}'.");
+        ReportStop();
         return 0;
     }
+
+    /// <summary>One line at the end of a run: how far it went.</summary>
+    public void ReportStop() =>
+        Host.Log.Info($"Stopped after {Host.Time.FrameCount} frames in '{Host.Scenes.ActiveScene?.Name}'.");
 
     public void Dispose()
     {

@@ -47,6 +47,7 @@ internal static class Program
             return 0;
         }
         window.Run(options.Frames);
+        launcher.ReportStop();
         return ExitCode(0, script);
     }
 

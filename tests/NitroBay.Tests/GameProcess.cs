@@ -39,6 +39,32 @@ internal static class GameProcess
         return (process.ExitCode, output.Result, errors.Result);
     }
 
+    /// <summary>Starts the game, sends it Ctrl+C (SIGINT) after a while and waits for it to close.</summary>
+    public static (int ExitCode, string Output, string Errors) RunUntilInterrupted(TimeSpan after, params string[] args)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "NitroBay.dll"));
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        Thread.Sleep(after);
+        using (var kill = Process.Start("kill", ["-INT", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not close after Ctrl+C.");
+        }
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
     private static string DotnetHost()
     {
         if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } hostPath)

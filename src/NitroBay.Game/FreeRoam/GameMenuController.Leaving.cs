@@ -11,6 +11,8 @@ public sealed partial class GameMenuController
     /// <summary>Real seconds the fader plays before the loading scene opens; the game may be paused.</summary>
     public const float LeaveFadeSeconds = 0.3f;
 
+    private bool leaving;
+
     public void BackToGarageButton() => StartSequence(BackToGarage());
 
     public void RestartGameButton() => StartSequence(RestartGame());
@@ -23,6 +25,7 @@ public sealed partial class GameMenuController
 
     private IEnumerator Leave(string destination)
     {
+        leaving = true;
         if (faderpanel is not null)
         {
             faderpanel.GameObject.SetActive(true);

@@ -1,3 +1,4 @@
+using NitroBay.Engine.Input;
 using NitroBay.Engine.Ui;
 
 namespace NitroBay.Game.FreeRoam;
@@ -26,5 +27,8 @@ public sealed partial class GameMenuController : GameBehaviour
     {
         TheManager.noAdTime += Host.Time.DeltaTime;
         TheManager.noAskInviteTime += Host.Time.DeltaTime;
+        // Esc (or the gamepad's Back) is the way home until the pause menu takes it over.
+        if (Host.Input.GetKeyDown(Key.Escape) && !leaving)
+            BackToGarageButton();
     }
 }

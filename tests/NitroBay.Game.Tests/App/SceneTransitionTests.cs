@@ -91,6 +91,18 @@ public sealed class SceneTransitionTests
     }
 
     [Fact]
+    public void EscapeInFreeRoamGoesBackToTheGarage()
+    {
+        using var game = GameFlow.InGarage();
+        game.Host.PressButton("DriveButton");
+        game.RunUntilScene("04.Freeroam");
+
+        game.Host.Input.TapKey(NitroBay.Engine.Input.Key.Escape);
+
+        game.RunUntilScene("02.Garage", maxSeconds: 3f);
+    }
+
+    [Fact]
     public void LeavingFreeRoamFadesForAFewTenthsOfARealSecondEvenWhenPaused()
     {
         using var game = GameFlow.InGarage();

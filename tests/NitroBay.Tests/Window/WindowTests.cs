@@ -33,6 +33,36 @@ public sealed class WindowTests : IDisposable
         AssertDrawn(image);
     }
 
+    [WindowFact]
+    public void F9SavesNumberedScreenshotsInTheDataFolder()
+    {
+        var script = Path.Combine(dataFolder, "f9.nbs");
+        File.WriteAllText(script, "wait scene 02.Garage\nwait 5 frames\nkey tap F9\nwait 5 frames\nkey tap F9\nwait 5 frames\nquit\n");
+
+        var run = GameProcess.Run("--no-ads", "--script", script, "--data-dir", dataFolder);
+
+        Assert.Equal(0, run.ExitCode);
+        var shots = Path.Combine(dataFolder, "screenshots");
+        Assert.Equal((1280, 720), Size(Path.Combine(shots, "screenshot1.png")));
+        Assert.Equal((1280, 720), Size(Path.Combine(shots, "screenshot2.png")));
+    }
+
+    [WindowFact]
+    public void AnInterruptClosesTheWindowAndLeavesTheSettingsWhole()
+    {
+        var run = GameProcess.RunUntilInterrupted(TimeSpan.FromSeconds(4), "--no-ads", "--data-dir", dataFolder);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.False(File.Exists(Path.Combine(dataFolder, "settings.db-wal")), "the store should have been closed, folding its log back in");
+        Assert.Contains("Stopped", run.Output + run.Errors, StringComparison.Ordinal);
+    }
+
+    private static (int, int) Size(string png)
+    {
+        var image = PngImage.Read(png);
+        return (image.Width, image.Height);
+    }
+
     [Fact]
     public void WithoutADisplayTheGameSuggestsHeadlessAndWritesNothing()
     {
