@@ -71,7 +71,8 @@ public sealed class DesktopRunner : IDisposable
         if (!HasDisplay(out error))
             return null;
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Our own log says what matters; Raylib speaks up only when something fails.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())

@@ -18,6 +18,9 @@ internal sealed class DesktopAudio : IDisposable
 
     public DesktopAudio()
     {
+        // Asking ALSA for a device on a machine without one prints a page of its own errors.
+        if (!MayHaveSoundDevice())
+            return;
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
             return;
@@ -52,5 +55,19 @@ internal sealed class DesktopAudio : IDisposable
         mixer.Dispose();
         voices.Dispose();
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>False only on Linux with no sound card, no sound server and no ALSA set-up of the user's.</summary>
+    private static bool MayHaveSoundDevice()
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Directory.Exists("/dev/snd")
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))
+            || (!string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+            || File.Exists(Path.Combine(home, ".asoundrc"))
+            || File.Exists("/etc/asound.conf");
     }
 }
