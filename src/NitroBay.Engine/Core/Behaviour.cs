@@ -50,6 +50,21 @@ public abstract class Behaviour : Component
     /// <summary>Called every physics step (0.02 s of game time), before the physics world steps.</summary>
     protected internal virtual void OnPhysicsStep() { }
 
+    /// <summary>Called in the physics step when a collider enters a trigger on this object, or this object's collider enters a trigger.</summary>
+    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
+
+    /// <summary>Called every physics step while a collider stays inside a trigger.</summary>
+    protected internal virtual void OnTriggerStay(Physics.Collider other) { }
+
+    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
+
+    /// <summary>Called in the physics step when this object's collider starts touching another.</summary>
+    protected internal virtual void OnCollisionEnter(Physics.Collision collision) { }
+
+    protected internal virtual void OnCollisionStay(Physics.Collision collision) { }
+
+    protected internal virtual void OnCollisionExit(Physics.Collision collision) { }
+
     protected internal virtual void OnDisable() { }
 
     protected internal virtual void OnDestroy() { }
