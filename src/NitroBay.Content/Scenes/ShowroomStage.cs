@@ -2,8 +2,8 @@ using System.Numerics;
 using NitroBay.Content.Ui;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
-
 using NitroBay.Game.Garage;
+using static NitroBay.Content.Graphics.SceneParts;
 
 namespace NitroBay.Content.Scenes;
 
@@ -172,26 +172,6 @@ internal static class ShowroomStage
             Part(block.CreateChild("Headlamp"), lamp, headlamp).Transform.LocalPosition = new Vector3(x, 0.86f, 2.16f);
             Part(block.CreateChild("Taillamp"), lamp, taillamp).Transform.LocalPosition = new Vector3(x, 0.86f, -2.16f);
         }
-    }
-
-    private static GameObject Part(GameObject owner, Mesh mesh, Material material)
-    {
-        owner.AddComponent<MeshRenderer>(renderer =>
-        {
-            renderer.Mesh = mesh;
-            renderer.Material = material;
-        });
-        return owner;
-    }
-
-    private static Material Surface(string name, Color color, float glossiness, float specular, Color? emission = null)
-    {
-        var material = new Material(name) { Color = color };
-        material.SetFloat(MaterialProperty.Glossiness, glossiness);
-        material.SetFloat(MaterialProperty.Specular, specular);
-        if (emission is { } glow)
-            material.SetColor(MaterialProperty.Emission, glow);
-        return material;
     }
 
     /// <summary>Two by two large stone tiles with thin joints and a faint mottle, to tile across the floor.</summary>
