@@ -17,11 +17,14 @@ public static class GameContent
         assets.Register(ConfigurationPath, () => new TextAsset(ContentData.Text("configuration.json")));
         CarTemplates.Register(assets);
         Sounds.GameSounds.Register(assets);
+        Sounds.Vehicle.VehicleSounds.Register(assets);
 
         var scenes = host.Scenes;
         scenes.Register(IntroScene.Name, IntroScene.Build);
         scenes.Register(GarageScene.Name, GarageScene.Build);
         scenes.Register(LoadingScene.Name, LoadingScene.Build);
         scenes.Register(FreeRoamScene.Name, FreeRoamScene.Build);
+        // Development scenes come after the game's own.
+        scenes.Register(TestTrack.TestTrackScene.Name, TestTrack.TestTrackScene.Build);
     }
 }
