@@ -19,6 +19,7 @@ internal static class GameOptionsParser
           --screenshot-frame N     ... at frame N (default 1)
           --script FILE    play a script of timed input (see README.md, "Scripted runs")
           --benchmark startup      print the time to the first garage frame and frame-time percentiles
+          --benchmark vehicle      print the reference car's road-test figures and the physics step cost (headless)
           --help           show this text
         """;
 
@@ -77,7 +78,7 @@ internal static class GameOptionsParser
     }
 
     private static string Benchmark(string name, string text) =>
-        text == "startup" ? text : throw new OptionException($"{name} knows 'startup', not '{text}'");
+        text is "startup" or "vehicle" ? text : throw new OptionException($"{name} knows 'startup' and 'vehicle', not '{text}'");
 
     private static int Int(string name, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using NitroBay.Benchmarks;
 using NitroBay.Desktop;
 using NitroBay.Engine.Diagnostics;
 using NitroBay.Scripting;
@@ -15,6 +16,11 @@ internal static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(GameOptionsParser.Usage);
+            return 0;
+        }
+        if (options.Benchmark == "vehicle")
+        {
+            Console.WriteLine(VehicleBenchmark.Run());
             return 0;
         }
         if (!options.Headless && !DesktopRunner.HasDisplay(out var noDisplay))

@@ -4,7 +4,7 @@ using System.Text;
 using NitroBay.Desktop;
 using NitroBay.Engine;
 
-namespace NitroBay;
+namespace NitroBay.Benchmarks;
 
 /// <summary>
 /// How quickly the game is in front of the player, and how smoothly the garage then runs:
