@@ -184,6 +184,8 @@ internal static class VehicleTrials
     {
         private const float GroundSize = 6000f;
 
+        private static readonly float[] LaneOffsets = [0f, 6f, -6f, 12f, -12f, 18f];
+
         private readonly GameHost host;
         private readonly GameObject ground;
 
@@ -198,7 +200,8 @@ internal static class VehicleTrials
             ground.AddComponent<BoxCollider>(box => (box.Size, box.Material, box.Center) = (new Vector3(GroundSize, 2f, GroundSize), Asphalt, new Vector3(0f, -1f, 0f)));
             for (var i = 0; i < cars; i++)
             {
-                var position = new Vector3((i % 6 - 2.5f) * 6f, 0.6f, (i / 6) * 12f);
+                // The first car on the centre line (where the ramp is), the rest in rows of six beside it.
+                var position = new Vector3(LaneOffsets[i % 6], 0.6f, i / 6 * 12f);
                 Cars.Add(ReferenceCar.Build(scene, position, Quaternion.Identity).GetComponent<VehicleController>()!);
             }
         }
