@@ -78,6 +78,9 @@ public sealed class GameHost : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Raised once the scenes are unloaded in <see cref="Dispose"/>; per-game systems free what they hold.</summary>
+    internal event Action? Disposing;
+
     internal SequenceScheduler Sequences { get; }
 
     /// <summary>Runs a whole frame of the given real length: update, then the end of the frame.</summary>
@@ -175,6 +178,8 @@ public sealed class GameHost : IDisposable
     {
         Scenes.ActiveScene?.Unload();
         Scenes.Persistent.Unload();
+        Disposing?.Invoke();
+        Disposing = null;
         Settings.Dispose();
     }
 

@@ -8,6 +8,8 @@ namespace NitroBay.Engine;
 /// </summary>
 public sealed class Transform
 {
+    private static long lastStamp;
+
     private readonly List<Transform> children = [];
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -21,6 +23,13 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>
+    /// A stamp from one ever-growing count, taken whenever this transform's own placement or
+    /// parent changes (not when an ancestor moves). The physics keeps the highest stamp along a
+    /// chain and notices that the game moved something when a newer one appears.
+    /// </summary>
+    internal long PlacementStamp { get; private set; }
+
     public int ChildCount => children.Count;
 
     public IReadOnlyList<Transform> Children => children;
@@ -33,6 +42,7 @@ public sealed class Transform
         set
         {
             localPosition = value;
+            Stamp();
             MarkDirty();
         }
     }
@@ -43,6 +53,7 @@ public sealed class Transform
         set
         {
             localRotation = Quaternion.Normalize(value);
+            Stamp();
             MarkDirty();
         }
     }
@@ -53,6 +64,7 @@ public sealed class Transform
         set
         {
             localScale = value;
+            Stamp();
             MarkDirty();
         }
     }
@@ -220,6 +232,7 @@ public sealed class Transform
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
         }
+        Stamp();
         MarkDirty();
 
         var scene = parent is not null ? parent.GameObject.Scene : GameObject.Scene;
@@ -232,6 +245,7 @@ public sealed class Transform
     {
         child.Parent = this;
         children.Add(child);
+        child.Stamp();
         child.MarkDirty();
     }
 
@@ -240,6 +254,7 @@ public sealed class Transform
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
+        Stamp();
         MarkDirty();
     }
 
@@ -247,8 +262,11 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Stamp();
         MarkDirty();
     }
+
+    private void Stamp() => PlacementStamp = Interlocked.Increment(ref lastStamp);
 
     private void MarkDirty()
     {
