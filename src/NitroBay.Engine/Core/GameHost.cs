@@ -78,6 +78,12 @@ public sealed class GameHost : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Raised before the first physics step of a frame; the physics puts smoothed bodies back on their stepped poses.</summary>
+    internal event Action? PhysicsStepsStarting;
+
+    /// <summary>Raised every frame after its physics steps, before the updates; the physics shows bodies between their last two poses.</summary>
+    internal event Action? PhysicsStepsDone;
+
     /// <summary>Raised once the scenes are unloaded in <see cref="Dispose"/>; per-game systems free what they hold.</summary>
     internal event Action? Disposing;
 
@@ -115,14 +121,21 @@ public sealed class GameHost : IDisposable
         Input.BeginFrame();
         Time.BeginFrame(realDeltaSeconds);
         Lifecycle.RunPendingStarts();
+        var stepping = false;
         while (Time.TryBeginPhysicsStep())
         {
+            if (!stepping)
+            {
+                stepping = true;
+                PhysicsStepsStarting?.Invoke();
+            }
             Lifecycle.Tick(TickPhase.PhysicsStep);
             PhysicsStepping?.Invoke();
             Time.EndPhysicsStep();
             Sequences.ResumePhysicsStep();
             Lifecycle.RunPendingStarts();
         }
+        PhysicsStepsDone?.Invoke();
         Lifecycle.Tick(TickPhase.Update);
         Sequences.ResumeFrame();
         Lifecycle.Tick(TickPhase.LateUpdate);

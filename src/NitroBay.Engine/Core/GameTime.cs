@@ -44,6 +44,12 @@ public sealed class GameTime
 
     public bool InPhysicsStep { get; private set; }
 
+    /// <summary>
+    /// How much of the next physics step the game time left over after this frame's steps
+    /// already covers, from 0 (the frame ended on a step) towards 1.
+    /// </summary>
+    public float PhysicsStepFraction => (float)Math.Clamp(physicsDebt / FixedDeltaTime, 0.0, 1.0);
+
     private float FrameDeltaTime { get; set; }
 
     internal void BeginFrame(double realDeltaSeconds)

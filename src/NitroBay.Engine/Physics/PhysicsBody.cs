@@ -81,6 +81,23 @@ internal sealed class PhysicsBody(PhysicsWorld world, RigidBody jitter, Transfor
 
     public JQuaternion GoodOrientation { get; set; } = JQuaternion.Identity;
 
+    /// <summary>The owner's pose after the step before last and after the last step; frames between steps show a blend.</summary>
+    public Vector3 FromPosition { get; set; }
+
+    public Quaternion FromRotation { get; set; } = Quaternion.Identity;
+
+    public Vector3 ToPosition { get; set; }
+
+    public Quaternion ToRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>The owner shows a blended pose, not the one the physics stepped to.</summary>
+    public bool ShowsBetween { get; set; }
+
+    /// <summary>Whether the game had left the owner alone when a round of pose writes began.</summary>
+    public bool Unmoved { get; set; }
+
+    public bool Interpolates => Kind == BodyKind.Dynamic && Rigidbody!.Interpolate;
+
     public int Depth { get; set; }
 
     public int Slot { get; set; } = -1;
@@ -103,11 +120,44 @@ internal sealed class PhysicsBody(PhysicsWorld world, RigidBody jitter, Transfor
     /// <summary>Places the Jitter2 body where the owner is now.</summary>
     public void PlaceAtOwner()
     {
+        // A blended pose is only for show: the body starts again from where it truly was.
+        ShowStepped();
         var rotation = Owner.Rotation;
         var position = Owner.Position;
         Jitter.Orientation = rotation;
         Jitter.Position = position + Vector3.Transform(ComOffset, rotation);
         Remember(position, rotation);
+        Snap(position, rotation);
+    }
+
+    /// <summary>A placement that did not travel: nothing to blend from.</summary>
+    public void Snap(Vector3 position, Quaternion rotation)
+    {
+        FromPosition = ToPosition = position;
+        FromRotation = ToRotation = rotation;
+    }
+
+    /// <summary>The step ended with the owner at the given pose; the last one becomes the one to blend from.</summary>
+    public void Advance(Vector3 position, Quaternion rotation)
+    {
+        FromPosition = ToPosition;
+        FromRotation = ToRotation;
+        ToPosition = position;
+        ToRotation = rotation;
+    }
+
+    /// <summary>Puts an owner showing a blended pose back on the stepped one, unless the game has moved it since.</summary>
+    public void ShowStepped() => ShowStepped(PlacementStamps.Newest(Owner, null) <= OwnerStamp);
+
+    public void ShowStepped(bool unmoved)
+    {
+        if (!ShowsBetween)
+            return;
+        ShowsBetween = false;
+        if (!unmoved)
+            return;
+        Owner.SetPositionAndRotation(ToPosition, ToRotation);
+        Remember(Owner.Position, Owner.Rotation);
     }
 
     /// <summary>Moves the owner to where the Jitter2 body is.</summary>

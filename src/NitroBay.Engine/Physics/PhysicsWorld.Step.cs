@@ -251,8 +251,13 @@ public sealed partial class PhysicsWorld
     {
         foreach (var body in movingBodies)
         {
-            if (body.Kind != BodyKind.Dynamic || !body.Jitter.IsActive)
+            if (body.Kind != BodyKind.Dynamic)
                 continue;
+            if (!body.Jitter.IsActive)
+            {
+                body.Snap(body.ToPosition, body.ToRotation);
+                continue;
+            }
             var jitterBody = body.Jitter;
             if (!Sane(jitterBody.Position, jitterBody.Orientation, jitterBody.Velocity, jitterBody.AngularVelocity))
             {
@@ -264,6 +269,7 @@ public sealed partial class PhysicsWorld
                 jitterBody.AngularVelocity = JVector.Zero;
             }
             body.MoveOwner();
+            body.Advance(body.WrittenPosition, body.WrittenRotation);
         }
     }
 

@@ -37,6 +37,9 @@ public sealed partial class PhysicsWorld
         rays = new RayQuery(jitter.DynamicTree);
         events = new PhysicsEvents(host);
         host.PhysicsStepping += Step;
+        host.PhysicsStepsStarting += ShowSteppedPoses;
+        host.PhysicsStepsDone += ShowBlendedPoses;
+        shownFraction = host.Time.PhysicsStepFraction;
         host.Disposing += jitter.Dispose;
     }
 

@@ -21,6 +21,7 @@ public sealed class Rigidbody : Behaviour
     private bool useGravity = true;
     private bool isKinematic;
     private bool continuous;
+    private bool interpolate = true;
     private float maxAngularVelocity = 50f;
     private RigidbodyConstraints constraints;
     private BadInput reported;
@@ -149,6 +150,24 @@ public sealed class Rigidbody : Behaviour
             continuous = value;
             if (Body is { } body)
                 PhysicsWorld.ApplySettings(body);
+        }
+    }
+
+    /// <summary>
+    /// Shows the body on screen between its last two physics poses, so a car driven at 60
+    /// frames a second over 50 physics steps moves evenly instead of juddering; it trails the
+    /// physics by up to one step (0.02 s). Only for show: the physics, ray casts and the next
+    /// step go by the true pose, and a teleport snaps at once. On by default; kinematic bodies
+    /// follow their transforms and ignore it.
+    /// </summary>
+    public bool Interpolate
+    {
+        get => interpolate;
+        set
+        {
+            interpolate = value;
+            if (!value)
+                Body?.ShowStepped();
         }
     }
 
