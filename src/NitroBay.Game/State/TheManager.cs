@@ -1,7 +1,9 @@
 using NitroBay.Engine;
 using NitroBay.Engine.Audio;
 using NitroBay.Engine.Diagnostics;
+using NitroBay.Engine.Cameras;
 using NitroBay.Engine.Graphics;
+using NitroBay.Engine.Vehicles;
 using NitroBay.Engine.Settings;
 using NitroBay.Game.Car;
 using NitroBay.Game.Economy;
@@ -141,10 +143,10 @@ public sealed partial class TheManager
     public GameObject? carObject;
 
     /// <summary>The vehicle controller of the current car.</summary>
-    public Behaviour? carController;
+    public VehicleController? carController;
 
     /// <summary>The vehicle camera rig that follows the car.</summary>
-    public Behaviour? carCamera;
+    public VehicleCamera? carCamera;
 
     /// <summary>The camera inside the vehicle camera rig.</summary>
     public Component? mainGamePlayCam;
