@@ -94,4 +94,30 @@ public sealed partial class TheManager
         if (carController is { } car)
             car.NitroAmount = maxNosTank;
     }
+
+    /// <summary>
+    /// The stance: camber on every wheel, the wheels pushed out by it (the rear twice as far
+    /// as the front), and the ride height as suspension travel. Wheels are in the order front
+    /// left, front right, rear left, rear right.
+    /// </summary>
+    public void SetSuspension(float camberValue, float heightValue)
+    {
+        if (carController is not { Wheels.Count: >= 4 } car)
+            return;
+        var sideways = new[]
+        {
+            -(stockFrontPositionX + camberValue / 400f),
+            stockFrontPositionX + camberValue / 400f,
+            -(stockRearPositionX + camberValue / 200f),
+            stockRearPositionX + camberValue / 200f,
+        };
+        for (var i = 0; i < 4; i++)
+        {
+            var wheel = car.Wheels[i].Collider;
+            wheel.Camber = camberValue;
+            var local = wheel.Transform.LocalPosition;
+            wheel.Transform.LocalPosition = local with { X = sideways[i] };
+            wheel.SuspensionDistance = heightValue;
+        }
+    }
 }

@@ -112,6 +112,32 @@ public sealed class PerformanceTests : IDisposable
         Assert.Equal((1f + 5f / 20f - 0.8f) / 6f, Manager.normalizedOffroad, 5);
     }
 
+    [Fact]
+    public void CamberTiltsEveryWheelAndPushesTheRearOutTwiceAsFarAsTheFront()
+    {
+        using var garage = SceneWithCar(out var car);
+        Manager.carController = car;
+        Manager.stockFrontPositionX = 0.78f;
+        Manager.stockRearPositionX = 0.8f;
+
+        Manager.SetSuspension(camberValue: 8f, heightValue: 0.15f);
+
+        var sideways = car.Wheels.Select(w => w.Collider.Transform.LocalPosition.X).ToArray();
+        Assert.Equal([-0.8f, 0.8f, -0.84f, 0.84f], sideways.Select(x => MathF.Round(x, 4)));
+        Assert.All(car.Wheels, w => Assert.Equal((8f, 0.15f), (w.Collider.Camber, w.Collider.SuspensionDistance)));
+    }
+
+    private static GameHost SceneWithCar(out VehicleController car)
+    {
+        var host = new GameHost(new GameHostOptions { RethrowErrors = true });
+        host.Scenes.Register("Garage", _ => { });
+        host.Scenes.LoadScene("Garage");
+        host.RunFrame(1.0 / 60.0);
+        car = ReferenceCar.Build(host.Scenes.ActiveScene!, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity).GetComponent<VehicleController>()!;
+        host.RunFrame(1.0 / 60.0);
+        return host;
+    }
+
     private void SetLevels(int engine = 0, int transmission = 0, int turbo = 0, int tire = 0, int suspension = 0, int nitro = 0)
     {
         var settings = game.Settings;
