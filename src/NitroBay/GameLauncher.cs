@@ -34,7 +34,7 @@ internal sealed class GameLauncher : IDisposable
             Headless = options.Headless,
         });
         log.Info($"NitroBay {Host.Application.Version} starting; data in '{dataFolder}', seed {options.Seed}.");
-        DesktopServices.Install(Host, allowAds: !options.NoAds);
+        DesktopServices.Install(Host, allowAds: !options.NoAds, remoteConfigAddress: options.RemoteConfig);
         GameContent.Install(Host);
     }
 

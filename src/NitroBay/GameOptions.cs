@@ -36,6 +36,9 @@ internal sealed record GameOptions
     /// <summary>A benchmark to run and print instead of playing ("startup").</summary>
     public string? Benchmark { get; init; }
 
+    /// <summary>Where the remote configuration is read from: an http(s) URL or a file; null leaves the default one.</summary>
+    public string? RemoteConfig { get; init; }
+
     public static string DefaultDataFolder =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "NitroBay");
 

@@ -20,6 +20,7 @@ internal static class GameOptionsParser
           --script FILE    play a script of timed input (see README.md, "Scripted runs")
           --benchmark startup      print the time to the first garage frame and frame-time percentiles
           --benchmark vehicle      print the reference car's road-test figures and the physics step cost (headless)
+          --remote-config ADDRESS  read the remote configuration from a file or an http(s) URL
           --help           show this text
         """;
 
@@ -53,6 +54,7 @@ internal static class GameOptionsParser
                     "--screenshot-frame" => options with { ScreenshotFrame = PositiveInt(name, Value()) },
                     "--script" => options with { ScriptFile = Value() },
                     "--benchmark" => options with { Benchmark = Benchmark(name, Value()) },
+                    "--remote-config" => options with { RemoteConfig = Value() },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new OptionException($"unknown option '{name}' (see --help)"),
                 };

@@ -1,15 +1,21 @@
 using NitroBay.Engine.Services.Ads;
+using NitroBay.Engine.Services.RemoteConfig;
 
 namespace NitroBay.Engine.Services;
 
 /// <summary>Puts the desktop build's stand-ins for the platform services into a game.</summary>
 public static class DesktopServices
 {
-    /// <summary>Registers the services and the persistent object that drives and draws them.</summary>
-    public static void Install(GameHost host, bool allowAds)
+    /// <summary>Registers the services and the persistent objects that drive and draw them.</summary>
+    /// <param name="remoteConfigAddress">Where the remote configuration is read from (an http(s) URL or a file); null fails every fetch.</param>
+    public static void Install(GameHost host, bool allowAds, string? remoteConfigAddress = null)
     {
         var ads = new DesktopAds(host.Log, allowAds, host.Screen.Density);
         host.Services.Set<IAdsService>(ads);
         AdOverlay.Install(host, ads);
+
+        var remoteConfig = new FileOrUrlRemoteConfig(remoteConfigAddress, host.Log);
+        host.Services.Set<IRemoteConfigService>(remoteConfig);
+        RemoteConfigPump.Install(host, remoteConfig);
     }
 }
