@@ -6,7 +6,8 @@ public sealed class GameOptionsParserTests
     public void EveryOptionIsRead()
     {
         Assert.True(GameOptionsParser.TryParse(
-            ["--data-dir", "saves", "--headless", "--frames", "120", "--seed", "-7", "--scene", "02.Garage", "--no-ads"], out var options, out _));
+            ["--data-dir", "saves", "--headless", "--frames", "120", "--seed", "-7", "--scene", "02.Garage", "--no-ads",
+             "--window", "1600x900", "--benchmark", "vehicle", "--remote-config", "https://example.org/config.json"], out var options, out _));
 
         Assert.Equal(Path.GetFullPath("saves"), options.DataFolder);
         Assert.True(options.Headless);
@@ -14,6 +15,9 @@ public sealed class GameOptionsParserTests
         Assert.Equal(-7, options.Seed);
         Assert.Equal("02.Garage", options.Scene);
         Assert.True(options.NoAds);
+        Assert.Equal((1600, 900), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal("vehicle", options.Benchmark);
+        Assert.Equal("https://example.org/config.json", options.RemoteConfig);
     }
 
     [Theory]
@@ -24,6 +28,9 @@ public sealed class GameOptionsParserTests
     [InlineData("--frames 0", "--frames expects a number above 0, not '0'")]
     [InlineData("--seed 1.5", "--seed expects a whole number, not '1.5'")]
     [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--window 1280", "--window expects a size such as 1280x720")]
+    [InlineData("--window 100x100", "--window expects a size such as 1280x720")]
+    [InlineData("--benchmark fastest", "--benchmark knows 'startup' and 'vehicle', not 'fastest'")]
     public void AMistakeIsNamedInOneLine(string commandLine, string message)
     {
         Assert.False(GameOptionsParser.TryParse(commandLine.Split(' '), out _, out var error));
