@@ -16,6 +16,7 @@ public static class GameContent
         var assets = host.Assets;
         assets.Register(ConfigurationPath, () => new TextAsset(ContentData.Text("configuration.json")));
         CarTemplates.Register(assets);
+        Vinyls.VinylCatalog.Register(assets);
         Sounds.GameSounds.Register(assets);
         Sounds.Vehicle.VehicleSounds.Register(assets);
 
