@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Reflection;
+using NitroBay.Content.Cars.Bodies;
 using NitroBay.Engine;
 using NitroBay.Game.Car;
 using NitroBay.Game.State;
@@ -7,8 +9,9 @@ namespace NitroBay.Content.Cars;
 
 /// <summary>
 /// The car templates at "CarPrefabs/" + car ID + "_Car", one per stock record in cars.json.
-/// For now a template carries its stock record and the camera target "c"; the bodies,
-/// wheels and the vehicle controller are added to the same templates later.
+/// A template carries its stock record, the body generated for its car type (see
+/// <see cref="CarBodyBuilder"/>) and the camera target "c" above the cabin; the wheels and
+/// the vehicle controller are added to the same templates later.
 /// </summary>
 internal static class CarTemplates
 {
@@ -22,7 +25,9 @@ internal static class CarTemplates
     {
         var car = new GameObject(record.carID + "_Car") { Tag = "Player" };
         car.AddComponent<StockCarProperties>(stock => CopyFields(record, stock));
-        car.CreateChild("c").Transform.LocalPosition = new System.Numerics.Vector3(0f, 1.2f, 0f);
+        var body = CarBodyBuilder.Build(CarBodyCatalog.Shape(record.carType), record.carID);
+        body.AttachTo(car, BodyColors.From(record));
+        car.CreateChild("c").Transform.LocalPosition = new Vector3(0f, body.RoofTop + 0.2f, 0f);
         return car;
     }
 

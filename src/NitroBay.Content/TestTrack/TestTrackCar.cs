@@ -1,6 +1,8 @@
 using System.Numerics;
+using NitroBay.Content.Cars.Bodies;
 using NitroBay.Engine;
 using NitroBay.Engine.Cameras;
+using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Vehicles;
 
 namespace NitroBay.Content.TestTrack;
@@ -14,6 +16,7 @@ internal static class TestTrackCar
     {
         var car = ReferenceCar.Build(scene, start, Quaternion.Identity);
         var controller = car.GetComponent<VehicleController>()!;
+        DressAsSportsCar(car);
         rig.Target = car.Transform.Find("c") ?? car.Transform;
         // The driver's eye: left of centre, under the roof, looking over the hood.
         var seat = car.CreateChild("DriverSeat").Transform;
@@ -27,4 +30,32 @@ internal static class TestTrackCar
             driver.StartPosition = start;
         });
     }
+
+    // The reference car is drawn as boxes; on the test track it wears the sports car's body
+    // instead, as long as that body's wheels sit where the reference car's wheels are.
+    private static void DressAsSportsCar(GameObject car)
+    {
+        var shape = CarBodyCatalog.Shape("SportsCar");
+        if (!FitsReferenceWheels(shape) || car.Transform.Find("Chassis") is not { } chassis)
+            return;
+        foreach (var box in new[] { "Body", "Cabin", "Roof" })
+        {
+            if (chassis.Find(box)?.GameObject.GetComponent<MeshRenderer>() is { } renderer)
+                renderer.Enabled = false;
+        }
+        CarBodyBuilder.Build(shape, "TestTrackCar").AttachTo(chassis.GameObject, new BodyColors(
+            Color.FromHex("#FF7A1A"), Color.FromHex("#1A1F26"), Color.FromHex("#FFF6E0"), Color.FromHex("#7A0A12")));
+        // The reference car's own lamps switch with the brakes and headlights; the body's stay dark.
+        foreach (var lamps in new[] { "HeadLamps", "TailLamps" })
+        {
+            if (chassis.Find(lamps)?.GameObject.GetComponent<MeshRenderer>() is { } renderer)
+                renderer.Enabled = false;
+        }
+    }
+
+    private static bool FitsReferenceWheels(BodyShape shape) =>
+        MathF.Abs(shape.FrontAxle - ReferenceCar.FrontAxle) < 0.05f
+        && MathF.Abs(shape.RearAxle - ReferenceCar.RearAxle) < 0.05f
+        && MathF.Abs(shape.WheelRadius - ReferenceCar.WheelRadius) < 0.03f
+        && shape.Width * 0.5f >= ReferenceCar.HalfTrack;
 }
