@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using EngineTexture2D = NitroBay.Engine.Graphics.Texture2D;
 using EngineRenderTexture = NitroBay.Engine.Graphics.RenderTexture;
@@ -12,12 +13,15 @@ namespace NitroBay.Desktop;
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
+    // The lists free GPU copies once their owner is gone; the tables find a copy without a search.
     private readonly List<Entry> textures = [];
     private readonly List<TargetEntry> targets = [];
+    private readonly ConditionalWeakTable<EngineTexture2D, Entry> textureIndex = [];
+    private readonly ConditionalWeakTable<EngineRenderTexture, TargetEntry> targetIndex = [];
 
     public unsafe Texture2D Get(EngineTexture2D texture)
     {
-        var entry = textures.Find(e => e.Owner.TryGetTarget(out var owner) && owner == texture);
+        textureIndex.TryGetValue(texture, out var entry);
         if (entry is not null && entry.Version == texture.Version)
             return entry.Gpu;
 
@@ -49,7 +53,9 @@ internal sealed class GpuTextures : IDisposable
                 Raylib.UnloadTexture(entry.Gpu);
                 textures.Remove(entry);
             }
-            textures.Add(new Entry(new WeakReference<EngineTexture2D>(texture), gpu, texture.Version));
+            var added = new Entry(new WeakReference<EngineTexture2D>(texture), gpu, texture.Version);
+            textures.Add(added);
+            textureIndex.AddOrUpdate(texture, added);
             return gpu;
         }
     }
@@ -57,12 +63,14 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>The GPU render target of a render texture, made at its size on first use.</summary>
     public RenderTexture2D GetTarget(EngineRenderTexture texture)
     {
-        var entry = targets.Find(e => e.Owner.TryGetTarget(out var owner) && owner == texture);
+        targetIndex.TryGetValue(texture, out var entry);
         if (entry is not null)
             return entry.Gpu;
         var gpu = Raylib.LoadRenderTexture(texture.Width, texture.Height);
         Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
-        targets.Add(new TargetEntry(new WeakReference<EngineRenderTexture>(texture), gpu));
+        var added = new TargetEntry(new WeakReference<EngineRenderTexture>(texture), gpu);
+        targets.Add(added);
+        targetIndex.AddOrUpdate(texture, added);
         return gpu;
     }
 
@@ -93,6 +101,8 @@ internal sealed class GpuTextures : IDisposable
             Raylib.UnloadRenderTexture(entry.Gpu);
         textures.Clear();
         targets.Clear();
+        textureIndex.Clear();
+        targetIndex.Clear();
     }
 
     private sealed class Entry(WeakReference<EngineTexture2D> owner, Texture2D gpu, int version)
