@@ -2,14 +2,24 @@ using System.Numerics;
 
 namespace NitroBay.Engine.Graphics;
 
-/// <summary>The kinds of light; only the sun for now, street lights and headlights come later.</summary>
+/// <summary>The kinds of light.</summary>
 public enum LightType
 {
-    /// <summary>Parallel light from far away, shining along the object's forward axis.</summary>
+    /// <summary>Parallel light from far away, shining along the object's forward axis (the sun, the moon).</summary>
     Directional,
+
+    /// <summary>A cone from the object's position along its forward axis, fading to nothing at <see cref="Light.Range"/> (head lights, street lamps).</summary>
+    Spot,
+
+    /// <summary>Light in every direction from the object's position, fading to nothing at <see cref="Light.Range"/>.</summary>
+    Point,
 }
 
-/// <summary>A light in the scene. The brightest enabled directional light is the sun unless the scene's <see cref="RenderSettings.Sun"/> names one.</summary>
+/// <summary>
+/// A light in the scene. The brightest enabled directional light is the sun unless the scene's
+/// <see cref="RenderSettings.Sun"/> names one; spot and point lights light what is within their
+/// <see cref="Range"/> (the renderer takes the nearest few to the camera).
+/// </summary>
 public sealed class Light : Behaviour
 {
     private RenderWorld? world;
@@ -20,8 +30,17 @@ public sealed class Light : Behaviour
 
     public float Intensity { get; set; } = 1f;
 
+    /// <summary>Distance (m) at which a spot or point light has faded out.</summary>
+    public float Range { get; set; } = 10f;
+
+    /// <summary>Full opening angle of a spot light's cone (degrees); its edge fades over the outer fifth.</summary>
+    public float SpotAngle { get; set; } = 30f;
+
     /// <summary>The way the light travels: the object's forward axis (a pitch of 35 shines 35 degrees downward).</summary>
     public Vector3 Direction => Transform.Forward;
+
+    /// <summary>Spot and point lights, which light only their surroundings.</summary>
+    public bool IsLocal => Type != LightType.Directional;
 
     protected internal override void OnEnable() => (world = RenderWorld.For(Host)).Add(this);
 

@@ -7,7 +7,22 @@ namespace NitroBay.Engine.Graphics;
 /// </summary>
 public sealed class Material(string name, string shader = Material.StandardShader)
 {
+    /// <summary>The lit surface every scene uses: colour, texture, glossiness, highlight, emission.</summary>
     public const string StandardShader = "Standard";
+
+    /// <summary>
+    /// Car paint: the standard surface plus a vinyl overlay (<see cref="MaterialProperty.OverlayMainTexture"/>,
+    /// <see cref="MaterialProperty.OverlayColor"/>), a sky reflection as sharp as
+    /// <see cref="MaterialProperty.ReflectionGlossiness"/>, and <see cref="MaterialProperty.Metallic"/>.
+    /// Rims and calipers use it too.
+    /// </summary>
+    public const string CarPaintShader = "CarPaint";
+
+    /// <summary>Tinted glass: the colour's alpha is how much of the tint covers what is behind; a sky reflection on top. Drawn blended.</summary>
+    public const string GlassShader = "Glass";
+
+    /// <summary>A lamp lens: its emission times <see cref="MaterialProperty.Intensity"/> (1 when unset).</summary>
+    public const string LampShader = "Lamp";
 
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);

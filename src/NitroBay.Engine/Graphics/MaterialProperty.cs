@@ -21,6 +21,21 @@ public static class MaterialProperty
     /// <summary>Strength of the sun's highlight, 0 for none.</summary>
     public const string Specular = "_Specular";
 
+    /// <summary>The car paint's vinyl: a texture laid over the base colour, white parts tinted by <see cref="OverlayColor"/>, its alpha the coverage.</summary>
+    public const string OverlayMainTexture = "_OverlayMainTex";
+
+    /// <summary>The car paint's vinyl tint.</summary>
+    public const string OverlayColor = "_OverlayColor";
+
+    /// <summary>The car paint's reflection sharpness, 0 (a blurred sky) to 1 (a mirror of it).</summary>
+    public const string ReflectionGlossiness = "_ReflectionGlossiness";
+
+    /// <summary>0 for plain paint, 1 for bare metal: the reflection takes the base colour and the diffuse part fades.</summary>
+    public const string Metallic = "_Metallic";
+
+    /// <summary>Glow strength of a lamp material (the brake lights): its emission is multiplied by it.</summary>
+    public const string Intensity = "_Intensity";
+
     public const float DefaultGlossiness = 0.3f;
 
     public const float DefaultSpecular = 0.25f;

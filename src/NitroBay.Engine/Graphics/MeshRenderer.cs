@@ -12,6 +12,9 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Whether the mesh will darken the ground under it once shadows exist; kept for the generators to set now.</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>Whether shadows and projected pictures (blob shadows, under-glow) fall on the mesh.</summary>
+    public bool ReceiveShadows { get; set; } = true;
+
     /// <summary>The mesh's box placed in the world; empty at the object's position without a mesh.</summary>
     public Bounds WorldBounds =>
         Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorldMatrix) : new Bounds(Transform.Position, Transform.Position);

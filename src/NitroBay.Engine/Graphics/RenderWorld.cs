@@ -1,16 +1,18 @@
 namespace NitroBay.Engine.Graphics;
 
 /// <summary>
-/// What there is to draw in one game: the cameras, lights and mesh renderers that are
-/// enabled on live objects, in the live scene and the persistent one. The components join
+/// What there is to draw in one game: the cameras, lights, mesh renderers, projectors, lens
+/// flares and particle systems that are enabled on live objects, in the live scene and the persistent one. The components join
 /// and leave as they are enabled and disabled, so the renderer never walks the object tree.
 /// </summary>
 public sealed class RenderWorld
 {
     private readonly List<Camera> cameras = [];
     private readonly List<Light> lights = [];
-    private readonly List<MeshRenderer> renderers = [];
-    private readonly Dictionary<MeshRenderer, int> rendererSlots = new(ReferenceEqualityComparer.Instance);
+    private readonly ComponentSet<MeshRenderer> renderers = new();
+    private readonly ComponentSet<Projector> projectors = new();
+    private readonly ComponentSet<LensFlare> flares = new();
+    private readonly ComponentSet<ParticleSystem> particleSystems = new();
 
     /// <summary>The host's render world, made on first use and kept in its services.</summary>
     public static RenderWorld For(GameHost host)
@@ -28,7 +30,16 @@ public sealed class RenderWorld
     public IReadOnlyList<Light> Lights => lights;
 
     /// <summary>Enabled mesh renderers, in no particular order.</summary>
-    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public ComponentSet<MeshRenderer> Renderers => renderers;
+
+    /// <summary>Enabled projectors (blob shadows, under-glow), in no particular order.</summary>
+    public ComponentSet<Projector> Projectors => projectors;
+
+    /// <summary>Enabled lens flares, in no particular order.</summary>
+    public ComponentSet<LensFlare> Flares => flares;
+
+    /// <summary>Enabled particle systems, in no particular order.</summary>
+    public ComponentSet<ParticleSystem> ParticleSystems => particleSystems;
 
     /// <summary>
     /// The cameras in the order they draw: those with a target texture first, so a view of a
@@ -71,23 +82,19 @@ public sealed class RenderWorld
 
     internal void Remove(Light light) => lights.Remove(light);
 
-    internal void Add(MeshRenderer renderer)
-    {
-        if (rendererSlots.TryAdd(renderer, renderers.Count))
-            renderers.Add(renderer);
-    }
+    internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
 
-    /// <summary>Swaps the last renderer into the freed slot, so unloading a big scene stays linear.</summary>
-    internal void Remove(MeshRenderer renderer)
-    {
-        if (!rendererSlots.Remove(renderer, out var slot))
-            return;
-        var last = renderers[^1];
-        renderers.RemoveAt(renderers.Count - 1);
-        if (slot < renderers.Count)
-        {
-            renderers[slot] = last;
-            rendererSlots[last] = slot;
-        }
-    }
+    internal void Remove(MeshRenderer renderer) => renderers.Remove(renderer);
+
+    internal void Add(Projector projector) => projectors.Add(projector);
+
+    internal void Remove(Projector projector) => projectors.Remove(projector);
+
+    internal void Add(LensFlare flare) => flares.Add(flare);
+
+    internal void Remove(LensFlare flare) => flares.Remove(flare);
+
+    internal void Add(ParticleSystem system) => particleSystems.Add(system);
+
+    internal void Remove(ParticleSystem system) => particleSystems.Remove(system);
 }

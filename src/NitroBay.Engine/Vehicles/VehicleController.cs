@@ -191,6 +191,9 @@ public partial class VehicleController : Behaviour
 
     public Rigidbody? Rigidbody => body ??= GetComponent<Rigidbody>();
 
+    /// <summary>The dust the wheels throw up off the road; the game's ground rules start and stop it.</summary>
+    public Graphics.ParticleSystem? OffroadDust { get; set; }
+
     /// <summary>The controller's own work runs; false keeps a car on show inert and silent.</summary>
     protected virtual bool SimulationEnabled => true;
 
