@@ -15,7 +15,10 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(host);
         var assets = host.Assets;
         assets.Register(ConfigurationPath, () => new TextAsset(ContentData.Text("configuration.json")));
+        Cars.Materials.CarMaterials.Register(assets);
+        Wheels.WheelCatalog.Register(assets);
         CarTemplates.Register(assets);
+        Misc.MiscTemplates.Register(assets);
         Vinyls.VinylCatalog.Register(assets);
         Sounds.GameSounds.Register(assets);
         Sounds.Vehicle.VehicleSounds.Register(assets);
@@ -27,5 +30,7 @@ public static class GameContent
         scenes.Register(FreeRoamScene.Name, FreeRoamScene.Build);
         // Development scenes come after the game's own.
         scenes.Register(TestTrack.TestTrackScene.Name, TestTrack.TestTrackScene.Build);
+        scenes.Register(ShowroomScene.Name, ShowroomScene.Build);
+        RenderLab.Register(scenes);
     }
 }

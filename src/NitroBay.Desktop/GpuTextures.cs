@@ -19,11 +19,20 @@ internal sealed class GpuTextures : IDisposable
     private readonly ConditionalWeakTable<EngineTexture2D, Entry> textureIndex = [];
     private readonly ConditionalWeakTable<EngineRenderTexture, TargetEntry> targetIndex = [];
 
-    public unsafe Texture2D Get(EngineTexture2D texture)
+    /// <summary>
+    /// The GPU copy of a texture, mipmapped. <paramref name="sharp"/> asks for anisotropic
+    /// filtering as well, for pictures seen at grazing angles (the vinyls along a car's flank);
+    /// once asked for, the texture keeps it.
+    /// </summary>
+    public unsafe Texture2D Get(EngineTexture2D texture, bool sharp = false)
     {
         textureIndex.TryGetValue(texture, out var entry);
         if (entry is not null && entry.Version == texture.Version)
+        {
+            if (sharp && !entry.Sharp)
+                MakeSharp(entry);
             return entry.Gpu;
+        }
 
         fixed (byte* pixels = texture.Pixels)
         {
@@ -34,6 +43,8 @@ internal sealed class GpuTextures : IDisposable
                 Raylib.GenTextureMipmaps(ref updated);
                 entry.Gpu = updated;
                 entry.Version = texture.Version;
+                if (sharp && !entry.Sharp)
+                    MakeSharp(entry);
                 return entry.Gpu;
             }
             var image = new Image
@@ -48,6 +59,7 @@ internal sealed class GpuTextures : IDisposable
             // Mipmaps keep far floor tiles and small icons from shimmering.
             Raylib.GenTextureMipmaps(ref gpu);
             Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            var wasSharp = entry?.Sharp == true;
             if (entry is not null)
             {
                 Raylib.UnloadTexture(entry.Gpu);
@@ -56,8 +68,17 @@ internal sealed class GpuTextures : IDisposable
             var added = new Entry(new WeakReference<EngineTexture2D>(texture), gpu, texture.Version);
             textures.Add(added);
             textureIndex.AddOrUpdate(texture, added);
-            return gpu;
+            if (sharp || wasSharp)
+                MakeSharp(added);
+            return added.Gpu;
         }
+    }
+
+    // raylib keeps trilinear mipmapping with the anisotropic filters, and skips them where the driver has none.
+    private static void MakeSharp(Entry entry)
+    {
+        Raylib.SetTextureFilter(entry.Gpu, TextureFilter.Anisotropic8X);
+        entry.Sharp = true;
     }
 
     /// <summary>The GPU render target of a render texture, made at its size on first use.</summary>
@@ -112,6 +133,8 @@ internal sealed class GpuTextures : IDisposable
         public Texture2D Gpu { get; set; } = gpu;
 
         public int Version { get; set; } = version;
+
+        public bool Sharp { get; set; }
     }
 
     private sealed record TargetEntry(WeakReference<EngineRenderTexture> Owner, RenderTexture2D Gpu);

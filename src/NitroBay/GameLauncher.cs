@@ -36,6 +36,8 @@ internal sealed class GameLauncher : IDisposable
         log.Info($"NitroBay {Host.Application.Version} starting; data in '{dataFolder}', seed {options.Seed}.");
         DesktopServices.Install(Host, allowAds: !options.NoAds, remoteConfigAddress: options.RemoteConfig);
         GameContent.Install(Host);
+        if (options.Car is not null)
+            Host.Services.Set(new Game.Garage.ShowroomRequest(options.Car));
     }
 
     public GameHost Host { get; }

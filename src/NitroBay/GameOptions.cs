@@ -15,6 +15,9 @@ internal sealed record GameOptions
     /// <summary>Start in this scene instead of the first one (development).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>The car the showroom shows first (a three-digit car ID); only with the showroom scene.</summary>
+    public string? Car { get; init; }
+
     public bool NoAds { get; init; }
 
     public bool ShowHelp { get; init; }
@@ -33,7 +36,7 @@ internal sealed record GameOptions
     /// <summary>A script of timed input to play (the format is in README.md, "Scripted runs").</summary>
     public string? ScriptFile { get; init; }
 
-    /// <summary>A benchmark to run and print instead of playing ("startup").</summary>
+    /// <summary>A benchmark to run and print instead of playing ("startup", "vehicle", "cars").</summary>
     public string? Benchmark { get; init; }
 
     /// <summary>Where the remote configuration is read from: an http(s) URL or a file; null leaves the default one.</summary>

@@ -12,6 +12,7 @@ internal static class GameOptionsParser
           --frames N       quit after N frames
           --seed N         seed of the game's random numbers, for repeatable runs
           --scene NAME     start in the named scene instead of the first one (development)
+          --car ID         with --scene showroom: the car to show first (010 to 120)
           --no-ads         run as an ad-free build: no ad is ever shown
           --window WxH     size of the window (default 1280x720)
           --fullscreen     start in full screen (F11 or Alt+Enter switches)
@@ -20,6 +21,7 @@ internal static class GameOptionsParser
           --script FILE    play a script of timed input (see README.md, "Scripted runs")
           --benchmark startup      print the time to the first garage frame and frame-time percentiles
           --benchmark vehicle      print the reference car's road-test figures and the physics step cost (headless)
+          --benchmark cars         print the time to build the drivable car and the garage's display cars (headless)
           --remote-config ADDRESS  read the remote configuration from a file or an http(s) URL
           --help           show this text
         """;
@@ -47,6 +49,7 @@ internal static class GameOptionsParser
                     "--frames" => options with { Frames = PositiveInt(name, Value()) },
                     "--seed" => options with { Seed = Int(name, Value()) },
                     "--scene" => options with { Scene = Value() },
+                    "--car" => options with { Car = CarId(name, Value()) },
                     "--no-ads" => options with { NoAds = true },
                     "--window" => WithWindowSize(options, name, Value()),
                     "--fullscreen" => options with { Fullscreen = true },
@@ -65,8 +68,16 @@ internal static class GameOptionsParser
                 return false;
             }
         }
+        if (options.Car is not null && options.Scene != "showroom")
+        {
+            error = "--car goes with --scene showroom";
+            return false;
+        }
         return true;
     }
+
+    private static string CarId(string name, string text) =>
+        text.Length == 3 && text.All(char.IsAsciiDigit) ? text : throw new OptionException($"{name} expects a three-digit car ID such as 010, not '{text}'");
 
     private static GameOptions WithWindowSize(GameOptions options, string name, string text)
     {
@@ -80,7 +91,7 @@ internal static class GameOptionsParser
     }
 
     private static string Benchmark(string name, string text) =>
-        text is "startup" or "vehicle" ? text : throw new OptionException($"{name} knows 'startup' and 'vehicle', not '{text}'");
+        text is "startup" or "vehicle" or "cars" ? text : throw new OptionException($"{name} knows 'startup', 'vehicle' and 'cars', not '{text}'");
 
     private static int Int(string name, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)

@@ -18,9 +18,9 @@ internal static class Program
             Console.WriteLine(GameOptionsParser.Usage);
             return 0;
         }
-        if (options.Benchmark == "vehicle")
+        if (options.Benchmark is "vehicle" or "cars")
         {
-            Console.WriteLine(VehicleBenchmark.Run());
+            Console.WriteLine(options.Benchmark == "vehicle" ? VehicleBenchmark.Run() : CarsBenchmark.Run());
             return 0;
         }
         if (!options.Headless && !DesktopRunner.HasDisplay(out var noDisplay))

@@ -16,7 +16,7 @@ internal static class GarageScene
     {
         SceneServices.Add(scene);
         Sounds.MenuSounds.Add(scene, withIntro: true);
-        ShowroomStage.Add(scene);
+        var carStand = ShowroomStage.Add(scene);
         var canvas = UiKit.Canvas(scene);
         UiKit.TopBar(canvas, "TopBar", height: 156f);
 
@@ -30,6 +30,7 @@ internal static class GarageScene
             garage.mainTitleLabel = title;
             garage.cashLabel = cash;
             garage.diamondLabel = diamonds;
+            garage.carMarker = carStand;
         });
 
         UiKit.Button(canvas, "DriveButton", "DRIVE", Alignment.BottomRight, new Vector2(360f, 110f), new Vector2(48f, 120f),

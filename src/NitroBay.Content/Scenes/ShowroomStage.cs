@@ -10,7 +10,7 @@ namespace NitroBay.Content.Scenes;
 /// <summary>
 /// The garage's showroom, seen behind the garage screens: an open-air stage in late-afternoon
 /// sun, with a curved backdrop, a tiled floor running out into the haze, and a turntable
-/// slowly turning a display block where the player's car will stand.
+/// slowly turning the car on show.
 /// </summary>
 internal static class ShowroomStage
 {
@@ -19,14 +19,15 @@ internal static class ShowroomStage
 
     private const float TurntableHeight = 0.2f;
 
-    public static void Add(Scene scene)
+    /// <summary>Builds the stage and returns the spot on the turntable where a car stands (it turns with the turntable).</summary>
+    public static Transform Add(Scene scene)
     {
         Air(scene);
         ViewCamera(scene);
         Sun(scene);
         Floor(scene);
         Backdrop(scene);
-        Turntable(scene);
+        return Turntable(scene);
     }
 
     /// <summary>Soft blue light from the sky, warmer light bounced off the floor, and haze that matches the horizon.</summary>
@@ -108,7 +109,7 @@ internal static class ShowroomStage
         backdrop.Transform.LocalEulerAngles = new Vector3(0f, -sweep / 2f, 0f);
     }
 
-    private static void Turntable(Scene scene)
+    private static Transform Turntable(Scene scene)
     {
         var turntable = scene.CreateObject("Turntable");
         turntable.Transform.LocalPosition = StageCentre;
@@ -126,52 +127,9 @@ internal static class ShowroomStage
                 Surface("TurntableDeck", Color.FromHex("#2B3650"), glossiness: 0.7f, specular: 0.45f))
             .Transform.LocalPosition = new Vector3(0f, TurntableHeight - 0.025f, 0f);
 
-        var block = top.CreateChild("DisplayBlock");
-        block.Transform.LocalPosition = new Vector3(0f, TurntableHeight, 0f);
-        DisplayBlock(block);
-    }
-
-    /// <summary>
-    /// A car-sized stand-in until the player's car stands here: body, cabin, wheels, white
-    /// lamps at the front (+Z) and red ones at the back, so its heading reads at a glance.
-    /// </summary>
-    private static void DisplayBlock(GameObject block)
-    {
-        const float wheelRadius = 0.34f;
-        var paint = Surface("DisplayPaint", Palette.Accent, glossiness: 0.75f, specular: 0.6f);
-        var glass = Surface("DisplayGlass", Color.FromHex("#22314A"), glossiness: 0.9f, specular: 0.9f);
-        var hub = Surface("DisplayHub", Color.FromHex("#9AA3B2"), glossiness: 0.8f, specular: 0.7f);
-        var tyre = Surface("DisplayTyre", Color.FromHex("#1C1F26"), glossiness: 0.2f, specular: 0.1f);
-        var headlamp = Surface("DisplayHeadlamp", Color.FromHex("#FFF6E8"), glossiness: 0.9f, specular: 0.5f, emission: Color.FromHex("#FFF1D6"));
-        var taillamp = Surface("DisplayTaillamp", Palette.Warning, glossiness: 0.9f, specular: 0.5f, emission: Color.FromHex("#D8283A"));
-
-        Part(block.CreateChild("Body"), MeshBuilder.Box(new Vector3(1.86f, 0.62f, 4.3f)), paint)
-            .Transform.LocalPosition = new Vector3(0f, 0.73f, 0f);
-        Part(block.CreateChild("Cabin"), MeshBuilder.Box(new Vector3(1.62f, 0.5f, 2.3f)), glass)
-            .Transform.LocalPosition = new Vector3(0f, 1.29f, -0.25f);
-
-        var wheel = MeshBuilder.Cylinder(wheelRadius, 0.26f, 40, "DisplayWheel");
-        var wheelHub = MeshBuilder.Cylinder(wheelRadius * 0.6f, 0.27f, 32, "DisplayWheelHub");
-        foreach (var (x, z) in new[] { (-0.86f, 1.38f), (0.86f, 1.38f), (-0.86f, -1.38f), (0.86f, -1.38f) })
-        {
-            var part = Part(block.CreateChild("Wheel"), wheel, tyre);
-            part.Transform.LocalPosition = new Vector3(x, wheelRadius, z);
-            part.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-            Part(part.CreateChild("Hub"), wheelHub, hub);
-        }
-
-        // No shadows are cast yet, so a soft dark patch on the deck keeps the block standing on it.
-        var shadow = new Material("DisplayShadow") { Color = new Color(0f, 0f, 0f, 0.6f), MainTexture = ContactShadow(), Blend = MaterialBlend.Transparent };
-        shadow.SetFloat(MaterialProperty.Specular, 0f);
-        Part(block.CreateChild("ContactShadow"), MeshBuilder.Plane(new Vector2(2.5f, 5f), name: "DisplayShadow"), shadow)
-            .Transform.LocalPosition = new Vector3(0f, 0.006f, 0f);
-
-        var lamp = MeshBuilder.Box(new Vector3(0.38f, 0.12f, 0.04f), "DisplayLamp");
-        foreach (var x in new[] { -0.62f, 0.62f })
-        {
-            Part(block.CreateChild("Headlamp"), lamp, headlamp).Transform.LocalPosition = new Vector3(x, 0.86f, 2.16f);
-            Part(block.CreateChild("Taillamp"), lamp, taillamp).Transform.LocalPosition = new Vector3(x, 0.86f, -2.16f);
-        }
+        var stand = top.CreateChild("CarStand");
+        stand.Transform.LocalPosition = new Vector3(0f, TurntableHeight, 0f);
+        return stand.Transform;
     }
 
     /// <summary>Two by two large stone tiles with thin joints and a faint mottle, to tile across the floor.</summary>
@@ -189,26 +147,6 @@ internal static class ShowroomStage
                 var mottle = Mottle(x, y) * 0.05f;
                 var shade = inJoint ? 0.72f : 0.95f + mottle;
                 texture.SetPixel(x, y, new Color(shade, shade, shade));
-            }
-        }
-        texture.MarkChanged();
-        return texture;
-    }
-
-    /// <summary>A soft rounded patch: opaque in the middle, fading out toward the edges.</summary>
-    private static Texture2D ContactShadow()
-    {
-        const int size = 64;
-        var texture = new Texture2D("DisplayContactShadow", size, size);
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var u = (x + 0.5f) / size * 2f - 1f;
-                var v = (y + 0.5f) / size * 2f - 1f;
-                var edge = MathF.Pow(MathF.Pow(MathF.Abs(u), 4f) + MathF.Pow(MathF.Abs(v), 4f), 0.25f);
-                var alpha = 1f - Smooth(Math.Clamp((edge - 0.45f) / 0.55f, 0f, 1f));
-                texture.SetPixel(x, y, new Color(1f, 1f, 1f, alpha));
             }
         }
         texture.MarkChanged();

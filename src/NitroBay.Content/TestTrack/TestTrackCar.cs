@@ -43,8 +43,8 @@ internal static class TestTrackCar
             if (chassis.Find(box)?.GameObject.GetComponent<MeshRenderer>() is { } renderer)
                 renderer.Enabled = false;
         }
-        CarBodyBuilder.Build(shape, "TestTrackCar").AttachTo(chassis.GameObject, new BodyColors(
-            Color.FromHex("#FF7A1A"), Color.FromHex("#1A1F26"), Color.FromHex("#FFF6E0"), Color.FromHex("#7A0A12")));
+        CarBodyBuilder.Build(shape, "TestTrackCar").AttachTo(chassis.GameObject, CarBodyMaterials.Plain("TestTrackCar", new BodyColors(
+            Color.FromHex("#FF7A1A"), Color.FromHex("#1A1F26"), Color.FromHex("#FFF6E0"), Color.FromHex("#7A0A12"))));
         // The reference car's own lamps switch with the brakes and headlights; the body's stay dark.
         foreach (var lamps in new[] { "HeadLamps", "TailLamps" })
         {

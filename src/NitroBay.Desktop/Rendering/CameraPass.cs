@@ -2,53 +2,80 @@ using NitroBay.Engine.Graphics;
 using Raylib_cs;
 using Camera = NitroBay.Engine.Graphics.Camera;
 using Material = NitroBay.Engine.Graphics.Material;
+using Texture2D = NitroBay.Engine.Graphics.Texture2D;
 
 namespace NitroBay.Desktop.Rendering;
 
 /// <summary>
 /// Draws one camera's view: into its render texture or the window, cleared as the camera
-/// asks, then the opaque meshes and after them the blended ones.
+/// asks; then the opaque meshes, the projectors' decals on them, the blended meshes and the
+/// particle systems together from far to near, and the lens flares over everything. A window
+/// camera with its speed blur on goes through <see cref="MotionBlurPass"/>.
 /// </summary>
 internal sealed unsafe class CameraPass : IDisposable
 {
     private readonly ShaderLibrary shaders;
     private readonly GpuMeshes meshes;
     private readonly GpuTextures textures;
+    private readonly EffectPainter effects;
     private readonly SkyPainter sky = new();
     private readonly DrawList draws = new();
     private readonly HashSet<ISurfaceShader> lit = [];
+    private readonly LocalLightSet lights = new();
+    private readonly ProjectorDecals decals = new();
+    private readonly ParticleSprites particleSprites = new();
+    private readonly List<ParticleBatch> particles = [];
+    private readonly List<EffectVertices> particlePool = [];
+    private readonly FlareOcclusion occlusion = new();
+    private readonly FlareSprites flareSprites = new();
+    private readonly EffectVertices flares = new();
+    private readonly MotionBlurPass blur = new();
+    private readonly Texture2D softDot = EffectTextures.SoftDot();
+    private readonly Texture2D flarePicture = EffectTextures.Flare();
+    private MaterialBlend? blendInUse;
 
     /// <summary>One raylib material reused for every draw: the surface shaders fill in its shader and textures.</summary>
     private readonly Raylib_cs.Material drawMaterial = Raylib.LoadMaterialDefault();
 
-    public CameraPass(ShaderLibrary shaders, GpuMeshes meshes, GpuTextures textures)
+    public CameraPass(ShaderLibrary shaders, GpuMeshes meshes, GpuTextures textures, EffectPainter effects)
     {
         this.shaders = shaders;
         this.meshes = meshes;
         this.textures = textures;
+        this.effects = effects;
     }
 
-    public void Draw(RenderWorld world, Camera camera, in PassLighting lighting, int windowWidth, int windowHeight)
+    /// <summary>Draws the camera; <paramref name="now"/> is the real time in seconds, for the flares' fades.</summary>
+    public void Draw(RenderWorld world, Camera camera, RenderSettings settings, Light? sun, int windowWidth, int windowHeight, double now)
     {
         var target = camera.TargetTexture;
         var width = target?.Width ?? windowWidth;
         var height = target?.Height ?? windowHeight;
         var aspect = camera.AspectFor(windowWidth, windowHeight);
+        var blurAmount = target is null ? MotionBlurPass.AmountFor(camera) : 0f;
         if (target is not null)
             Raylib.BeginTextureMode(textures.GetTarget(target));
+        else if (blurAmount > 0f)
+            blur.Begin(width, height);
+        else
+            blur.Pause();
 
+        lights.Select(world.Lights, camera, aspect);
+        var lighting = PassLighting.For(camera, settings, sun, lights);
         Clear(camera, lighting, width, height);
         draws.Collect(world, camera, aspect);
         var saved = Begin3D(camera, aspect);
         lit.Clear();
-        DrawAll(draws.Opaque, lighting);
-        if (draws.Blended.Count > 0)
-        {
-            Rlgl.DisableDepthMask();
-            DrawAll(draws.Blended, lighting);
-            Rlgl.EnableDepthMask();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-        }
+        blendInUse = null;
+        effects.BeginPass(lighting);
+
+        DrawSurfaces(draws.Opaque, 0, draws.Opaque.Count, lighting);
+        DrawDecals(world);
+        Rlgl.DisableDepthMask();
+        DrawBlended(world, camera, lighting);
+        DrawFlares(world, camera, aspect, now);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         End3D(saved);
 
         if (target is not null)
@@ -56,11 +83,16 @@ internal sealed unsafe class CameraPass : IDisposable
             Raylib.EndTextureMode();
             target.MarkRendered();
         }
+        else if (blurAmount > 0f)
+        {
+            blur.End(blurAmount);
+        }
     }
 
     public void Dispose()
     {
         sky.Dispose();
+        blur.Dispose();
         // The shader and textures belong to their owners; only the map array is this pass's.
         Raylib.MemFree(drawMaterial.Maps);
     }
@@ -106,29 +138,117 @@ internal sealed unsafe class CameraPass : IDisposable
         OpenGlSpace.RestoreCulling();
     }
 
-    private void DrawAll(IReadOnlyList<Draw> list, in PassLighting lighting)
+    /// <summary>Draws list[from..to), telling each mesh's shader which local lights reach it.</summary>
+    private void DrawSurfaces(IReadOnlyList<Draw> list, int from, int to, in PassLighting lighting)
     {
         Material? applied = null;
-        foreach (var draw in list)
+        for (var i = from; i < to; i++)
         {
+            var draw = list[i];
             var shader = shaders.For(draw.Material);
             if (lit.Add(shader))
                 shader.BeginPass(lighting);
             if (!ReferenceEquals(draw.Material, applied))
             {
                 shader.Apply(draw.Material, textures, drawMaterial);
-                SetBlend(draw.Material.Blend);
                 applied = draw.Material;
             }
+            SetBlend(draw.Material.Blend);
+            shader.SetDrawLights(lights.Count == 0 ? 0 : lights.MaskFor(draw.Mesh.Bounds.Transformed(draw.Placement)));
             var material = drawMaterial;
             material.Shader = shader.Shader;
             Raylib.DrawMesh(meshes.Get(draw.Mesh), material, OpenGlSpace.ToRaylib(draw.Placement));
         }
     }
 
-    private static void SetBlend(MaterialBlend blend)
+    /// <summary>Blob shadows and glows on what was just drawn: depth tested, not written.</summary>
+    private void DrawDecals(RenderWorld world)
     {
-        if (blend != MaterialBlend.Opaque)
-            Rlgl.SetBlendMode(blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        if (world.Projectors.Count == 0)
+            return;
+        decals.Build(world.Projectors, draws.Opaque);
+        if (decals.Batches.Count == 0)
+            return;
+        Rlgl.DisableDepthMask();
+        foreach (var batch in decals.Batches)
+        {
+            var look = batch.Material.Blend == MaterialBlend.Additive ? EffectLook.Glow : EffectLook.Shadow;
+            effects.Draw(batch.Vertices, PictureOf(batch.Material), batch.Material.Blend, look, decal: true);
+        }
+        blendInUse = null;
+        Rlgl.EnableDepthMask();
     }
+
+    /// <summary>The blended meshes and the particle systems as one list from far to near.</summary>
+    private void DrawBlended(RenderWorld world, Camera camera, in PassLighting lighting)
+    {
+        BuildParticles(world, camera);
+        var blended = draws.Blended;
+        int next = 0, start = 0;
+        foreach (var batch in particles)
+        {
+            // Meshes farther than the particles go first (the list is already far to near).
+            while (next < blended.Count && blended[next].Distance >= batch.Distance)
+                next++;
+            DrawSurfaces(blended, start, next, lighting);
+            start = next;
+            var material = batch.System.Material;
+            var blend = material?.Blend == MaterialBlend.Additive ? MaterialBlend.Additive : MaterialBlend.Transparent;
+            effects.Draw(batch.Vertices, PictureOf(material), blend, blend == MaterialBlend.Additive ? EffectLook.Glow : EffectLook.LitSprite);
+            blendInUse = null;
+        }
+        DrawSurfaces(blended, start, blended.Count, lighting);
+    }
+
+    private void BuildParticles(RenderWorld world, Camera camera)
+    {
+        particles.Clear();
+        var eye = camera.Transform.Position;
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        foreach (var system in world.ParticleSystems)
+        {
+            if (system.ParticleCount == 0 || !camera.SeesLayer(system.GameObject.Layer))
+                continue;
+            if (particlePool.Count == particles.Count)
+                particlePool.Add(new EffectVertices());
+            var vertices = particlePool[particles.Count];
+            vertices.Clear();
+            var distance = particleSprites.Build(system, eye, right, up, vertices);
+            if (vertices.Count > 0)
+                particles.Add(new ParticleBatch(system, vertices, distance));
+        }
+        particles.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    /// <summary>Flares added over the finished scene, in front of everything; hidden ones fade out.</summary>
+    private void DrawFlares(RenderWorld world, Camera camera, float aspect, double now)
+    {
+        if (world.Flares.Count == 0)
+            return;
+        occlusion.Reset(draws.Opaque);
+        flares.Clear();
+        flareSprites.Build(world.Flares, camera, aspect, occlusion, now, flares);
+        if (flares.Count == 0)
+            return;
+        Rlgl.DisableDepthTest();
+        effects.Draw(flares, textures.Get(flarePicture), MaterialBlend.Additive, EffectLook.Glow);
+        Rlgl.EnableDepthTest();
+        blendInUse = null;
+    }
+
+    /// <summary>A decal's or sprite's picture: its material's texture, or the soft dot.</summary>
+    private Raylib_cs.Texture2D PictureOf(Material? material) =>
+        material?.MainTexture is { } picture ? SurfaceTextures.For(textures, picture) : textures.Get(softDot);
+
+    private void SetBlend(MaterialBlend blend)
+    {
+        if (blend == blendInUse)
+            return;
+        blendInUse = blend;
+        // Opaque surfaces write an alpha of 1, so mixing by alpha leaves them as they are.
+        Rlgl.SetBlendMode(blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+    }
+
+    private readonly record struct ParticleBatch(ParticleSystem System, EffectVertices Vertices, float Distance);
 }

@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures;
     private ShaderLibrary? shaders;
+    private EffectPainter? effects;
     private CameraPass? pass;
     private int frame;
 
@@ -39,10 +40,12 @@ internal sealed class SceneRenderer : IDisposable
         if (cameras.Count > 0)
         {
             shaders ??= new ShaderLibrary(host.Log);
-            pass ??= new CameraPass(shaders, meshes, textures);
+            effects ??= new EffectPainter();
+            pass ??= new CameraPass(shaders, meshes, textures, effects);
+            effects.BeginFrame();
             var sun = world.SunFor(settings);
             foreach (var camera in cameras)
-                pass.Draw(world, camera, PassLighting.For(camera, settings, sun), width, height);
+                pass.Draw(world, camera, settings, sun, width, height, host.Time.RealTimeAsDouble);
         }
 
         // Textures are released by their owner, the window, on its own schedule.
@@ -53,6 +56,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         pass?.Dispose();
+        effects?.Dispose();
         shaders?.Dispose();
         meshes.Dispose();
     }

@@ -38,10 +38,13 @@ internal sealed class ShaderLibrary(EngineLog log) : IDisposable
         return created;
     }
 
-    /// <summary>Where each shader name gets its shader; the car paint and the glass join here.</summary>
+    /// <summary>Where each shader name gets its shader.</summary>
     private static ISurfaceShader? Create(string name) => name switch
     {
         Material.StandardShader => new LitShader(),
+        Material.CarPaintShader => new CarPaintShader(),
+        Material.GlassShader => new GlassShader(),
+        Material.LampShader => new LampShader(),
         _ => null,
     };
 }

@@ -25,6 +25,9 @@ public sealed class GarageManager : GameBehaviour
     public Label? diamondLabel;
     public GameObject? fadeLoading;
 
+    /// <summary>Where the selected car stands in the showroom behind the garage screens.</summary>
+    public Transform? carMarker;
+
     protected override void OnAwake()
     {
         // The first visit of a run starts the day at the configured hour; later visits keep
@@ -63,6 +66,16 @@ public sealed class GarageManager : GameBehaviour
         if (TheManager.garageManager is null || TheManager.garageManager.IsDestroyed)
             TheManager.garageManager = this;
         TheManager.adsController?.ShowBanner();
+        ShowSelectedCar();
+    }
+
+    private void ShowSelectedCar()
+    {
+        if (carMarker is null || TheManager.LoadStockCar(TheManager.currentCarID) is null)
+            return;
+        TheManager.GetMaterials();
+        TheManager.CreateCarForMenu(carMarker, getCar: true);
+        DisplayCarStand.Finish(TheManager, carMarker);
     }
 
     protected override void OnUpdate() => TheManager.noAdTime += Host.Time.DeltaTime;

@@ -155,14 +155,16 @@ public sealed partial class TheManager
     public Transform? cameraPosition;
 
     /// <summary>The car's contact and trigger handler.</summary>
-    public Behaviour? carCollision;
+    public CarCollision? carCollision;
 
     /// <summary>The car's keeper of references inside its template.</summary>
-    public Component? carKeeper;
+    public CarKeeper? carKeeper;
 
-    public Behaviour? motionBlurEffect;
+    /// <summary>The speed blur under the vehicle camera rig.</summary>
+    public MotionBlur? motionBlurEffect;
 
-    public Component? currentPartKeeperSimple;
+    /// <summary>The part anchors of the car being fitted: the drivable car's own, or the display car's.</summary>
+    public PartKeeperSimple? currentPartKeeperSimple;
 
     /// <summary>Anchor for the car-wide extras.</summary>
     public Transform? currentPartsPosition;
@@ -175,19 +177,20 @@ public sealed partial class TheManager
     /// <summary>Tires in the wheel order front left, front right, rear left, rear right.</summary>
     public GameObject?[] tires = new GameObject?[4];
 
+    /// <summary>The car's brake calipers in the wheel order front left, front right, rear left, rear right.</summary>
     public GameObject[]? calipers;
 
     /// <summary>Wheel anchors in the order front left, front right, rear left, rear right.</summary>
-    public GameObject[]? currentWheelPositions;
+    public GameObject?[]? currentWheelPositions;
 
     /// <summary>The light of the head-light object.</summary>
-    public Component? headLight;
+    public Light? headLight;
 
     public GameObject? headLightsParent;
     public GameObject? nosLightEffectParent;
 
     /// <summary>The nitro flames' particle systems, one per brake light.</summary>
-    public Component?[]? nosLights;
+    public ParticleSystem?[]? nosLights;
 
     public GameObject? cinematicCameraPositionsParent;
     public GameObject? brakeLensFlares;

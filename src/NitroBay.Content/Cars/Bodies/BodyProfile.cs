@@ -123,6 +123,9 @@ internal sealed class BodyProfile
     /// <summary>One cross-section of the shell.</summary>
     public readonly record struct Station(float Z, float Bottom, float Top, float HalfWidth)
     {
+        /// <summary>How much of the half width the flat top spans, out to the shoulders.</summary>
+        public const float TopShare = 0.86f;
+
         /// <summary>The section's outline: a flat floor, sides leaning in at the top, rounded-off shoulders.</summary>
         public Vector3[] Ring()
         {
@@ -132,8 +135,8 @@ internal sealed class BodyProfile
                 new(HalfWidth * 0.94f, Bottom, Z),
                 new(HalfWidth, Bottom + height * 0.3f, Z),
                 new(HalfWidth * 0.97f, Top - height * 0.15f, Z),
-                new(HalfWidth * 0.86f, Top, Z),
-                new(-HalfWidth * 0.86f, Top, Z),
+                new(HalfWidth * TopShare, Top, Z),
+                new(-HalfWidth * TopShare, Top, Z),
                 new(-HalfWidth * 0.97f, Top - height * 0.15f, Z),
                 new(-HalfWidth, Bottom + height * 0.3f, Z),
                 new(-HalfWidth * 0.94f, Bottom, Z),

@@ -5,23 +5,27 @@ namespace NitroBay.Content.Cars.Bodies;
 /// <summary>
 /// Generates a car's low-poly body from its <see cref="BodyShape"/>: the lower shell with its
 /// wheel arches, and the panels the garage paints on their own (hood, roof, spoiler) as
-/// separate meshes, with the glass, the lamps and the cabin floor.
+/// separate meshes, unwrapped for the vinyls (<see cref="PaintUnwrap"/>), with the windscreen,
+/// the side and rear glass, the lamps and the cabin.
 /// </summary>
 public static class CarBodyBuilder
 {
     private const float PanelThickness = 0.03f;
     private const float GlassSink = 0.03f;
+    private const float GlassThickness = 0.012f;
 
     public static CarBodyParts Build(BodyShape shape, string name = "Car")
     {
         ArgumentNullException.ThrowIfNull(shape);
         var profile = new BodyProfile(shape);
         var cabin = Glasshouse.Of(shape, profile);
+        var unwrap = new PaintUnwrap(shape);
         return new CarBodyParts(
-            Shell(shape, profile, name),
-            Hood(profile, name),
-            Roof(cabin, name),
-            Spoiler(shape, profile, name),
+            Shell(shape, profile, unwrap, name),
+            Hood(profile, unwrap, name),
+            Roof(cabin, unwrap, name),
+            Spoiler(shape, profile, unwrap, name),
+            Windscreen(cabin, name),
             Windows(cabin, name),
             HeadLamps(profile, name),
             TailLamps(shape, profile, name),
@@ -29,9 +33,12 @@ public static class CarBodyBuilder
             cabin.RoofTop);
     }
 
-    private static Engine.Graphics.Mesh Shell(BodyShape shape, BodyProfile profile, string name)
+    // Panels seen from above take the vinyl's top band on every face, edges included.
+    private static Facets Panel(PaintUnwrap unwrap) => new((corner, _) => unwrap.FromAbove(corner));
+
+    private static Engine.Graphics.Mesh Shell(BodyShape shape, BodyProfile profile, PaintUnwrap unwrap, string name)
     {
-        var facets = new Facets();
+        var facets = new Facets(unwrap.Shell);
         facets.Loft([.. profile.Stations.Select(station => station.Ring())]);
         if (shape.BedDepth > 0f)
             BedWalls(facets, shape, profile);
@@ -43,7 +50,7 @@ public static class CarBodyBuilder
     {
         var (floor, top) = (shape.TailHeight - 0.02f, shape.BeltHeight);
         var (rear, front) = (profile.Rear + BodyProfile.Chamfer, profile.CabinRear);
-        var outer = shape.Width * 0.5f * 0.86f;
+        var outer = shape.Width * 0.5f * BodyProfile.Station.TopShare;
         var inner = outer - BodyProfile.BedWall;
         foreach (var side in new[] { -1f, 1f })
             facets.Box(new Vector3(side < 0f ? -outer : inner, floor, rear), new Vector3(side < 0f ? -inner : outer, top, front));
@@ -51,7 +58,7 @@ public static class CarBodyBuilder
     }
 
     // A thin panel lying on the bonnet, following its slope and the bulges over the front wheels.
-    private static Engine.Graphics.Mesh Hood(BodyProfile profile, string name)
+    private static Engine.Graphics.Mesh Hood(BodyProfile profile, PaintUnwrap unwrap, string name)
     {
         var rings = new List<Vector3[]>();
         foreach (var station in profile.Stations)
@@ -66,22 +73,22 @@ public static class CarBodyBuilder
                 new(-half, y + PanelThickness, station.Z), new(-half, y, station.Z),
             ]);
         }
-        var facets = new Facets();
+        var facets = Panel(unwrap);
         facets.Loft(rings);
         return facets.ToMesh(name + "Hood");
     }
 
-    private static Engine.Graphics.Mesh Roof(Glasshouse cabin, string name)
+    private static Engine.Graphics.Mesh Roof(Glasshouse cabin, PaintUnwrap unwrap, string name)
     {
-        var facets = new Facets();
+        var facets = Panel(unwrap);
         var (rear, front, half) = (cabin.RoofRear - 0.01f, cabin.RoofFront + 0.01f, cabin.RoofHalfWidth + 0.01f);
         facets.Box(new Vector3(-half, cabin.RoofTop - PanelThickness - 0.01f, rear), new Vector3(half, cabin.RoofTop, front));
         return facets.ToMesh(name + "Roof");
     }
 
-    private static Engine.Graphics.Mesh Spoiler(BodyShape shape, BodyProfile profile, string name)
+    private static Engine.Graphics.Mesh Spoiler(BodyShape shape, BodyProfile profile, PaintUnwrap unwrap, string name)
     {
-        var facets = new Facets();
+        var facets = Panel(unwrap);
         var deck = profile.Rear + BodyProfile.Chamfer;
         var tail = shape.TailHeight;
         switch (shape.Spoiler)
@@ -114,19 +121,34 @@ public static class CarBodyBuilder
         return facets.ToMesh(name + "Spoiler");
     }
 
-    // The glasshouse is one sloped, tapered block: windscreen, side windows and rear glass.
+    // The glasshouse is a sloped, tapered block glazed with thin panes on its faces: the
+    // windscreen on the front, the side windows and the rear glass on the rest. Its top is
+    // under the roof and its bottom inside the shell, so those are left open.
+    private static Engine.Graphics.Mesh Windscreen(Glasshouse cabin, string name)
+    {
+        var facets = new Facets();
+        Pane(facets, cabin, [cabin.BaseCorner(-1f, front: true), cabin.BaseCorner(1f, front: true), cabin.TopCorner(1f, front: true), cabin.TopCorner(-1f, front: true)]);
+        return facets.ToMesh(name + "Windscreen");
+    }
+
     private static Engine.Graphics.Mesh Windows(Glasshouse cabin, string name)
     {
         var facets = new Facets();
-        var (belt, glassTop) = (cabin.Belt - GlassSink, cabin.RoofTop - PanelThickness);
-        facets.Block(
-        [
-            new(-cabin.BaseHalfWidth, belt, cabin.BaseRear), new(cabin.BaseHalfWidth, belt, cabin.BaseRear),
-            new(cabin.BaseHalfWidth, belt, cabin.BaseFront), new(-cabin.BaseHalfWidth, belt, cabin.BaseFront),
-            new(-cabin.RoofHalfWidth, glassTop, cabin.RoofRear), new(cabin.RoofHalfWidth, glassTop, cabin.RoofRear),
-            new(cabin.RoofHalfWidth, glassTop, cabin.RoofFront), new(-cabin.RoofHalfWidth, glassTop, cabin.RoofFront),
-        ]);
+        foreach (var side in new[] { -1f, 1f })
+            Pane(facets, cabin, [cabin.BaseCorner(side, front: false), cabin.BaseCorner(side, front: true), cabin.TopCorner(side, front: true), cabin.TopCorner(side, front: false)]);
+        Pane(facets, cabin, [cabin.BaseCorner(-1f, front: false), cabin.BaseCorner(1f, front: false), cabin.TopCorner(1f, front: false), cabin.TopCorner(-1f, front: false)]);
         return facets.ToMesh(name + "Windows");
+    }
+
+    // A pane is a thin slab: the face of the glasshouse and the same face moved into the cabin.
+    private static void Pane(Facets facets, Glasshouse cabin, Vector3[] face)
+    {
+        var normal = Vector3.Normalize(Vector3.Cross(face[1] - face[0], face[3] - face[0]));
+        var centre = (face[0] + face[1] + face[2] + face[3]) * 0.25f;
+        if (Vector3.Dot(normal, centre - cabin.Centre) < 0f)
+            normal = -normal;
+        var inset = normal * GlassThickness;
+        facets.Block([.. face, .. face.Select(corner => corner - inset)]);
     }
 
     private static Engine.Graphics.Mesh HeadLamps(BodyProfile profile, string name)
@@ -151,12 +173,33 @@ public static class CarBodyBuilder
         return facets.ToMesh(name);
     }
 
-    // A dark floor seen through the glass, so the cabin does not read as a solid block of tint.
+    // A dark floor, two seats and a dashboard seen through the glass, so the cabin does not
+    // read as an empty box of tint.
     private static Engine.Graphics.Mesh Interior(Glasshouse cabin, string name)
     {
         var facets = new Facets();
         var half = cabin.BaseHalfWidth - 0.1f;
         facets.Box(new Vector3(-half, cabin.Belt - 0.04f, cabin.BaseRear + 0.1f), new Vector3(half, cabin.Belt + 0.02f, cabin.BaseFront - 0.1f));
+
+        var height = cabin.RoofTop - cabin.Belt;
+        var seatTop = cabin.Belt + height * 0.55f;
+        var seatBack = MathF.Max(cabin.RearAt(seatTop) + 0.06f, (cabin.BaseRear + cabin.BaseFront) * 0.5f - 0.35f);
+        var seatWidth = MathF.Min(0.46f, half - 0.08f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var (inner, outer) = (side * 0.06f, side * (0.06f + seatWidth));
+            facets.Box(new Vector3(MathF.Min(inner, outer), cabin.Belt, seatBack), new Vector3(MathF.Max(inner, outer), seatTop, seatBack + 0.09f));
+            facets.Box(new Vector3(MathF.Min(inner, outer), cabin.Belt, seatBack + 0.09f), new Vector3(MathF.Max(inner, outer), cabin.Belt + 0.09f, seatBack + 0.5f));
+        }
+
+        // The dashboard's nose follows the windscreen down to the waist line.
+        var (dashLow, dashHigh) = (cabin.Belt - 0.02f, cabin.Belt + MathF.Min(0.1f, height * 0.3f));
+        var (lowFront, highFront) = (cabin.FrontAt(dashLow) - 0.05f, cabin.FrontAt(dashHigh) - 0.05f);
+        facets.Block(
+        [
+            new(-half, dashLow, lowFront - 0.3f), new(half, dashLow, lowFront - 0.3f), new(half, dashLow, lowFront), new(-half, dashLow, lowFront),
+            new(-half, dashHigh, highFront - 0.3f), new(half, dashHigh, highFront - 0.3f), new(half, dashHigh, highFront), new(-half, dashHigh, highFront),
+        ]);
         return facets.ToMesh(name + "Interior");
     }
 
@@ -164,6 +207,24 @@ public static class CarBodyBuilder
     private readonly record struct Glasshouse(
         float Belt, float RoofTop, float BaseRear, float BaseFront, float RoofRear, float RoofFront, float BaseHalfWidth, float RoofHalfWidth)
     {
+        /// <summary>Where the glass meets the roof panel.</summary>
+        public float GlassTop => RoofTop - PanelThickness;
+
+        public Vector3 Centre => new(0f, (Belt + GlassTop) * 0.5f, (BaseRear + BaseFront + RoofRear + RoofFront) * 0.25f);
+
+        public Vector3 BaseCorner(float side, bool front) => new(side * BaseHalfWidth, Belt - GlassSink, front ? BaseFront : BaseRear);
+
+        public Vector3 TopCorner(float side, bool front) => new(side * RoofHalfWidth, GlassTop, front ? RoofFront : RoofRear);
+
+        /// <summary>How far back the rear glass is at a height.</summary>
+        public float RearAt(float y) => BaseRear + (RoofRear - BaseRear) * Up(y);
+
+        /// <summary>How far forward the windscreen is at a height.</summary>
+        public float FrontAt(float y) => BaseFront + (RoofFront - BaseFront) * Up(y);
+
+        // How far up the glass a height is, from its foot sunk in the shell to the roof.
+        private float Up(float y) => Math.Clamp((y - (Belt - GlassSink)) / (GlassTop - (Belt - GlassSink)), 0f, 1f);
+
         public static Glasshouse Of(BodyShape shape, BodyProfile profile)
         {
             var baseHalf = shape.Width * 0.5f * 0.84f;

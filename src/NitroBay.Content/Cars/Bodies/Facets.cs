@@ -4,12 +4,17 @@ using NitroBay.Engine.Graphics;
 namespace NitroBay.Content.Cars.Bodies;
 
 /// <summary>
-/// Flat-shaded triangles for the low-poly bodies: each facet gets its own corners and its
-/// face normal, and is turned so its front faces away from a point inside the piece.
+/// Flat-shaded triangles for the low-poly bodies and wheels: each facet gets its own corners
+/// and its face normal, and is turned so its front faces away from a point inside the piece.
+/// Texture coordinates come from an unwrap given the corner and the facet's normal (see
+/// <see cref="PaintUnwrap"/>); without one they are the side view in metres.
 /// </summary>
-internal sealed class Facets
+internal sealed class Facets(MeshBuilder builder, Func<Vector3, Vector3, Vector2>? unwrap = null)
 {
-    private readonly MeshBuilder builder = new();
+    public Facets(Func<Vector3, Vector3, Vector2>? unwrap = null)
+        : this(new MeshBuilder(), unwrap)
+    {
+    }
 
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 inside)
     {
@@ -21,9 +26,9 @@ internal sealed class Facets
         }
         normal = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY;
         builder.AddTriangle(
-            builder.AddVertex(a, normal, new Vector2(a.Z, a.Y)),
-            builder.AddVertex(b, normal, new Vector2(b.Z, b.Y)),
-            builder.AddVertex(c, normal, new Vector2(c.Z, c.Y)));
+            builder.AddVertex(a, normal, Uv(a, normal)),
+            builder.AddVertex(b, normal, Uv(b, normal)),
+            builder.AddVertex(c, normal, Uv(c, normal)));
     }
 
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 inside)
@@ -75,6 +80,8 @@ internal sealed class Facets
     ]);
 
     public Mesh ToMesh(string name) => builder.ToMesh(name);
+
+    private Vector2 Uv(Vector3 corner, Vector3 normal) => unwrap?.Invoke(corner, normal) ?? new Vector2(corner.Z, corner.Y);
 
     // The cap's fan centre sits in its own ring; the far ring's centre tells which way is in.
     private void Cap(Vector3[] ring, Vector3 inside)

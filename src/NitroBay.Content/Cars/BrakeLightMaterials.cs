@@ -1,0 +1,23 @@
+using NitroBay.Engine;
+using NitroBay.Engine.Graphics;
+using NitroBay.Game.Car;
+
+namespace NitroBay.Content.Cars;
+
+/// <summary>
+/// Each model's brake-light lens at "BrakeLightMaterials/" + car ID: a red lamp whose glow
+/// the game turns up while the brake is pressed (its "_Intensity"), drawn on the tail lamps.
+/// </summary>
+internal static class BrakeLightMaterials
+{
+    public static void Register(AssetRegistry assets, StockCarProperties record) =>
+        assets.Register(CarAssetPaths.BrakeLight(record.carID), () => Lens("BrakeLight" + record.carID, record.stockRearLightColor));
+
+    public static Material Lens(string name, Color red)
+    {
+        var lens = new Material(name, Material.LampShader) { Color = red };
+        lens.SetColor(MaterialProperty.Emission, red);
+        lens.SetFloat(MaterialProperty.Intensity, 1f);
+        return lens;
+    }
+}

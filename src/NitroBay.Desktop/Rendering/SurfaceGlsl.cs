@@ -1,0 +1,147 @@
+namespace NitroBay.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL every surface shader shares: the vertex stage, the pass's light and air, the
+/// fog, the sky seen in a reflection and the spot and point lights near the camera. Each
+/// surface shader's own fragment code comes after <see cref="FragmentHeader"/>.
+/// </summary>
+internal static class SurfaceGlsl
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec2 texCoord;
+        out vec4 tint;
+
+        void main()
+        {
+            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            worldNormal = mat3(matNormal) * vertexNormal;
+            texCoord = vertexTexCoord;
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public static readonly string FragmentHeader = $$"""
+        #version 330
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec2 texCoord;
+        in vec4 tint;
+
+        uniform vec3 cameraPosition;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skySunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyZenith;
+        uniform vec3 groundReflection;
+        uniform vec3 fogColor;
+        uniform vec4 fogParams;
+
+        // The pass's spot and point lights, and which of them reach the mesh being drawn.
+        // xyz position, w range; xyz direction, w cosine of the cone's edge (below -1 for a
+        // point light); rgb linear colour times intensity, w cosine where the edge fade starts.
+        uniform vec4 lightPositionRange[{{LocalLightSet.Capacity}}];
+        uniform vec4 lightDirectionCone[{{LocalLightSet.Capacity}}];
+        uniform vec4 lightColorFade[{{LocalLightSet.Capacity}}];
+        uniform int drawLightCount;
+        uniform int drawLights[{{LocalLightSet.Capacity}}];
+
+        out vec4 finalColor;
+
+        const float Gamma = 2.2;
+
+        vec3 toLinear(vec3 display) { return pow(max(display, vec3(0.0)), vec3(Gamma)); }
+
+        vec3 toDisplay(vec3 linear) { return pow(max(linear, vec3(0.0)), vec3(1.0 / Gamma)); }
+
+        float fogVisibility(float distance)
+        {
+            int mode = int(fogParams.x + 0.5);
+            if (mode == 1)
+                return fogParams.z > fogParams.y ? clamp((fogParams.z - distance) / (fogParams.z - fogParams.y), 0.0, 1.0) : step(distance, fogParams.y);
+            if (mode == 2)
+                return exp(-fogParams.w * distance);
+            if (mode == 3)
+            {
+                float thickness = fogParams.w * distance;
+                return exp(-thickness * thickness);
+            }
+            return 1.0;
+        }
+
+        vec3 ambientLight(vec3 normal) { return mix(ambientGround, ambientSky, normal.y * 0.5 + 0.5); }
+
+        // Glossier surfaces get a smaller, brighter highlight carrying about the same light.
+        float highlightPower(float glossiness) { return exp2(1.0 + glossiness * 10.0); }
+
+        float highlight(vec3 normal, vec3 toLight, vec3 toEye, float power)
+        {
+            vec3 halfway = normalize(toLight + toEye);
+            return pow(max(dot(normal, halfway), 0.0), power) * (power + 8.0) / 25.0;
+        }
+
+        // The spot and point lights that reach this mesh: their diffuse light and their highlight,
+        // both linear. The loop runs only as often as lights reach the mesh.
+        void addLocalLights(vec3 normal, vec3 toEye, float power, inout vec3 diffuse, inout vec3 shine)
+        {
+            for (int k = 0; k < drawLightCount; k++)
+            {
+                int i = drawLights[k];
+                vec3 toLight = lightPositionRange[i].xyz - worldPosition;
+                float distance = length(toLight);
+                toLight /= max(distance, 1e-4);
+                // Full strength close by, easing to nothing at the range, without a visible edge.
+                float x = distance / lightPositionRange[i].w;
+                float falloff = clamp(1.0 - x * x, 0.0, 1.0);
+                falloff = falloff * falloff / (1.0 + 3.0 * x * x);
+                float cone = lightDirectionCone[i].w;
+                if (cone > -1.5)
+                    falloff *= smoothstep(cone, lightColorFade[i].w, dot(-toLight, lightDirectionCone[i].xyz));
+                float facing = dot(normal, toLight);
+                vec3 light = lightColorFade[i].rgb * falloff;
+                diffuse += light * max(facing, 0.0);
+                shine += light * highlight(normal, toLight, toEye, power) * smoothstep(0.0, 0.2, facing);
+            }
+        }
+
+        // The sky and the ground as a mirror shows them along a direction, linear. A sharpness of 1
+        // draws a crisp horizon and the sun's glint as a small bright spot; lower values blur both,
+        // the way a rougher coat spreads its reflection.
+        vec3 environment(vec3 direction, float sharpness)
+        {
+            float blur = mix(0.5, 0.01, sharpness);
+            float height = direction.y;
+            // A blurred reflection averages the gradient, so it shows less of the deep zenith blue.
+            float up = clamp(height * (1.0 - 0.5 * blur), 0.0, 1.0);
+            vec3 sky = mix(skyHorizon, skyZenith, 1.0 - pow(1.0 - up, 3.0));
+            // Just below the horizon the far ground is haze; steeper down it is the ground near the car.
+            vec3 ground = mix(toLinear(skyHorizon) * 0.7, groundReflection, smoothstep(0.0, 0.25 + blur, -height));
+            vec3 color = mix(ground, toLinear(sky), smoothstep(-blur, blur * 0.5, height));
+
+            float towardSun = max(dot(direction, -sunDirection), 0.0);
+            float power = exp2(mix(3.0, 13.0, sharpness * sharpness));
+            float glint = pow(towardSun, power) * min((power + 2.0) / 8.0, 60.0);
+            return color + sunColor * glint;
+        }
+
+        vec3 fogged(vec3 color, float distance)
+        {
+            return mix(fogColor, color, fogVisibility(distance));
+        }
+        """;
+}
