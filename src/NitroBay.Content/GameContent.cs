@@ -19,9 +19,11 @@ public static class GameContent
         Wheels.WheelCatalog.Register(assets);
         CarTemplates.Register(assets);
         Misc.MiscTemplates.Register(assets);
+        Traffic.TrafficTemplates.Register(assets);
         Vinyls.VinylCatalog.Register(assets);
         Sounds.GameSounds.Register(assets);
         Sounds.Vehicle.VehicleSounds.Register(assets);
+        World.WorldContent.Register(assets);
 
         var scenes = host.Scenes;
         scenes.Register(IntroScene.Name, IntroScene.Build);
@@ -32,5 +34,6 @@ public static class GameContent
         scenes.Register(TestTrack.TestTrackScene.Name, TestTrack.TestTrackScene.Build);
         scenes.Register(ShowroomScene.Name, ShowroomScene.Build);
         RenderLab.Register(scenes);
+        scenes.Register(World.View.WorldViewScene.Name, World.View.WorldViewScene.Build);
     }
 }

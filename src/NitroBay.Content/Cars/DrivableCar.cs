@@ -47,7 +47,7 @@ internal static class DrivableCar
             wheels[i].CaliperHandling = true;
         }
 
-        var controller = car.AddComponent<VehicleController>(controller =>
+        var controller = car.AddComponent<NitroBay.Game.Driving.GameCarController>(controller =>
         {
             controller.Wheels.AddRange(wheels);
             controller.Chassis = chassis;

@@ -1,13 +1,18 @@
 using System.Numerics;
-using NitroBay.Content.Ui;
+using NitroBay.Content.Scenes.FreeRoam;
+using NitroBay.Content.World;
 using NitroBay.Engine;
-using NitroBay.Engine.Ui;
-using NitroBay.Game.App;
+using NitroBay.Engine.Graphics;
+using NitroBay.Engine.Sky;
 using NitroBay.Game.FreeRoam;
 
 namespace NitroBay.Content.Scenes;
 
-/// <summary>Free roam: for now the way back to the garage, a restart and the overlay pause menu.</summary>
+/// <summary>
+/// "04.Freeroam", the open world: the world itself, the running sky with its sun, the car's
+/// start marker, the bootstrap (<see cref="GamePlayManager"/>) and the scene's controller
+/// (<see cref="GameMenuController"/>) with the driving HUD.
+/// </summary>
 internal static class FreeRoamScene
 {
     public const string Name = GameMenuController.SceneName;
@@ -16,56 +21,29 @@ internal static class FreeRoamScene
     {
         SceneServices.Add(scene);
         Sounds.MenuSounds.Add(scene, withIntro: false);
-        var canvas = UiKit.Canvas(scene);
-        UiKit.Backdrop(canvas, "Background", Palette.Card);
-        UiKit.Label(canvas, "FreeRoamLabel", "FREE ROAM", TypeSize.Title, Alignment.Center, new Vector2(1200f, 100f), bold: true);
+        var world = FreeRoamWorld.Build(scene);
 
-        var controller = scene.CreateObject("GameMenuController").AddComponent<GameMenuController>();
-        UiKit.Button(canvas, "BackToGarageButton", "GARAGE", Alignment.TopLeft, new Vector2(260f, 90f), new Vector2(36f, 36f),
-            primary: false, onClick: controller.BackToGarageButton);
-        UiKit.Button(canvas, "RestartButton", "RESTART", Alignment.TopLeft, new Vector2(260f, 90f), new Vector2(316f, 36f),
-            primary: false, onClick: controller.RestartGameButton);
+        var sun = scene.CreateObject("Sun").AddComponent<Light>(light => light.Color = Color.FromHex("#FFE2BA"));
+        RenderSettings.For(scene).Sun = sun;
+        var sky = scene.CreateObject("DayNightSky").AddComponent<DayNightSky>(s => s.Sun = sun);
+        var start = scene.CreateObject("carStartPositionMain");
+        var events = scene.CreateObject("EventsParent");
+        var traffic = scene.CreateObject("TrafficManager");
 
-        AddPauseMenu(scene, canvas);
-
-        var fader = UiKit.Backdrop(canvas, "FaderPanel", Palette.Panel, blocksPointer: true);
-        fader.Alpha = 0f;
-        fader.GameObject.AddComponent<AlphaTween>(tween =>
+        // The bootstrap goes first: the controller's own start needs the car it builds.
+        var bootstrap = scene.CreateObject("GamePlayManager");
+        var controller = scene.CreateObject("GameMenuController").AddComponent<GameMenuController>(c => c.dirtRoadMaterial = world.DirtRoadMaterial);
+        bootstrap.AddComponent<GamePlayManager>(manager =>
         {
-            tween.From = 0f;
-            tween.To = 1f;
-            tween.Duration = GameMenuController.LeaveFadeSeconds;
-            tween.Enabled = false;
+            manager.carStartPositionMain = start.Transform;
+            manager.menuController = controller;
+            manager.sky = sky;
+            manager.directionalLight = sun;
+            manager.mainBuildingMaterial = world.MainBuildingMaterial;
+            manager.detailAreas = [.. world.DetailAreas];
+            manager.eventsParent = events;
+            manager.trafficManager = traffic;
         });
-        fader.GameObject.SetActive(false);
-        controller.faderpanel = fader;
-    }
-
-    private static void AddPauseMenu(Scene scene, GameObject canvas)
-    {
-        var menuRoot = scene.CreateObject("MainMenu");
-        var pause = menuRoot.CreateChild("MenuPause").AddComponent<MenuPause>();
-        var menu = menuRoot.AddComponent<MainMenu>(main => main.menuPause = pause);
-
-        var overlay = UiKit.Backdrop(canvas, "PauseOverlay", Palette.Panel.WithAlpha(Palette.PanelOpacity), blocksPointer: true);
-        overlay.GameObject.SetActive(false);
-        var card = UiKit.Card(overlay.GameObject, "PauseCard", Alignment.Center, new Vector2(640f, 520f));
-        UiKit.Label(card, "PausedLabel", "PAUSED", TypeSize.Title, Alignment.Top, new Vector2(600f, 90f), new Vector2(0f, 30f), bold: true);
-        UiKit.Button(card, "ResumeButton", "RESUME", Alignment.Center, new Vector2(440f, 90f), new Vector2(0f, -30f), onClick: () =>
-        {
-            menu.Resume();
-            overlay.GameObject.SetActive(false);
-        });
-        UiKit.Button(card, "StartOverButton", "START OVER", Alignment.Center, new Vector2(440f, 90f), new Vector2(0f, 80f), primary: false,
-            onClick: menu.SceneLoad);
-        UiKit.Button(card, "QuitButton", "QUIT", Alignment.Center, new Vector2(440f, 90f), new Vector2(0f, 190f), primary: false,
-            onClick: menu.Quit);
-
-        UiKit.Button(canvas, "PauseButton", "PAUSE", Alignment.TopRight, new Vector2(220f, 90f), new Vector2(36f, 36f), primary: false,
-            onClick: () =>
-            {
-                pause.Toggle();
-                overlay.GameObject.SetActive(pause.isPaused);
-            });
+        FreeRoamHud.Build(scene, controller);
     }
 }

@@ -1,6 +1,9 @@
 using System.Numerics;
 using NitroBay.Engine;
+using NitroBay.Engine.Cameras;
 using NitroBay.Engine.Graphics;
+using NitroBay.Engine.Input;
+using NitroBay.Game.Garage;
 using static NitroBay.Content.Graphics.SceneParts;
 using static NitroBay.Content.Scenes.RenderLabShapes;
 
@@ -11,7 +14,8 @@ namespace NitroBay.Content.Scenes;
 /// effects side by side on a lit floor. Spheres and rounded boxes in car paint (plain red,
 /// metallic silver and blue, a dull coat, vinyls), a glass pane, brake lamps at intensity 1
 /// and 3 with a lens flare, a raised box with its blob shadow and under-glow, a flame and a
-/// dust cloud. The night version turns the sun into a dim moon and adds spot lights.
+/// dust cloud, and a spinning bar. The night version turns the sun into a dim moon and adds
+/// spot lights. B turns the camera's speed blur on and off (the spinning bar shows it).
 /// </summary>
 internal static class RenderLab
 {
@@ -39,6 +43,7 @@ internal static class RenderLab
         GlassPane(scene);
         ShowCar(scene, night);
         Effects(scene);
+        Spinner(scene);
         if (night)
             NightLights(scene);
     }
@@ -64,19 +69,33 @@ internal static class RenderLab
         air.AmbientSkyColor = Color.FromHex("#34476E");
         air.AmbientGroundColor = Color.FromHex("#1C1C24");
         air.AmbientIntensity = 0.35f;
+        air.StarBrightness = 0.9f;
     }
 
     private static void Camera(Scene scene)
     {
         var camera = scene.CreateObject("LabCamera");
-        camera.Transform.Position = new Vector3(0f, 3.1f, -8.8f);
-        camera.Transform.LookAt(new Vector3(0f, 0.5f, 0.8f));
+        camera.Transform.Position = new Vector3(0f, 3.3f, -7.6f);
+        camera.Transform.LookAt(new Vector3(0f, 0.35f, 1.3f));
         camera.AddComponent<Camera>(c =>
         {
-            c.FieldOfView = 50f;
+            c.FieldOfView = 46f;
             c.NearClip = 0.2f;
             c.FarClip = 400f;
         });
+        var blur = camera.AddComponent<MotionBlur>(b => b.Amount = 0.6f);
+        blur.Enabled = false;
+        camera.AddComponent<RenderLabBlurKey>(key => key.Blur = blur);
+    }
+
+    /// <summary>A silver bar turning fast on the floor, for the speed blur to smear.</summary>
+    private static void Spinner(Scene scene)
+    {
+        var spinner = scene.CreateObject("Spinner");
+        spinner.Transform.Position = new Vector3(4.5f, 0.12f, 1.5f);
+        spinner.AddComponent<TurntableSpin>(spin => spin.DegreesPerSecond = 540f);
+        Part(spinner.CreateChild("Bar"), RoundedBox(new Vector3(1.2f, 0.12f, 0.2f), 0.05f, "LabSpinnerBar"),
+            Paint("LabChrome", "#D8DDE4", glossiness: 0.9f, reflection: 0.95f, metallic: 1f));
     }
 
     private static void Floor(Scene scene)
@@ -87,7 +106,7 @@ internal static class RenderLab
         Part(scene.CreateObject("LabFloor"), MeshBuilder.Plane(new Vector2(size), textureRepeat: new Vector2(size / 4f), name: "LabFloor"), floor);
     }
 
-    /// <summary>The front row: one sphere for each kind of paint.</summary>
+    /// <summary>The middle row: one sphere for each kind of paint.</summary>
     private static void Spheres(Scene scene)
     {
         var sphere = MeshBuilder.Sphere(0.5f, 48, 24, "LabSphere");
@@ -103,11 +122,11 @@ internal static class RenderLab
         for (var i = 0; i < paints.Length; i++)
         {
             Part(scene.CreateObject(paints[i].Name + "Sphere"), sphere, paints[i])
-                .Transform.Position = new Vector3(-3f + 1.2f * i, 0.5f, -1.5f);
+                .Transform.Position = new Vector3(-2.75f + 1.1f * i, 0.5f, 0.9f);
         }
     }
 
-    /// <summary>The second row: car-sized rounded boxes, turned so both the nose and a flank show.</summary>
+    /// <summary>The front row: car-sized rounded boxes, turned so both the nose and a flank show.</summary>
     private static void Bodies(Scene scene)
     {
         var body = RoundedBox(new Vector3(1.1f, 0.6f, 1.9f), 0.22f, "LabBody");
@@ -121,7 +140,7 @@ internal static class RenderLab
         for (var i = 0; i < paints.Length; i++)
         {
             var part = Part(scene.CreateObject(paints[i].Name), body, paints[i]);
-            part.Transform.Position = new Vector3(-3.3f + 2.2f * i, 0.3f, 1.3f);
+            part.Transform.Position = new Vector3(-3.15f + 2.1f * i, 0.3f, -2.0f);
             part.Transform.EulerAngles = new Vector3(0f, 35f, 0f);
         }
     }
@@ -131,7 +150,7 @@ internal static class RenderLab
     {
         var stand = Part(scene.CreateObject("LampStand"), RoundedBox(new Vector3(1.5f, 0.5f, 0.3f), 0.08f, "LabLampStand"),
             Paint("LabBlack", "#15171C", glossiness: 0.8f, reflection: 0.7f, metallic: 0f));
-        stand.Transform.Position = new Vector3(-4.4f, 0.45f, -3.2f);
+        stand.Transform.Position = new Vector3(-4.2f, 0.65f, 4.3f);
         var lens = RoundedBox(new Vector3(0.5f, 0.22f, 0.08f), 0.03f, "LabLampLens");
         foreach (var (x, intensity) in new[] { (-0.36f, 1f), (0.36f, 3f) })
         {
@@ -146,7 +165,7 @@ internal static class RenderLab
                 {
                     flare.Color = Color.FromHex("#FF4A3C");
                     flare.Brightness = 1f;
-                    flare.Size = 0.55f;
+                    flare.Size = 0.8f;
                 }).Transform.LocalPosition = new Vector3(0f, 0f, -0.06f);
             }
         }
@@ -157,11 +176,11 @@ internal static class RenderLab
     {
         var glass = new Material("LabGlass", Material.GlassShader) { Color = new Color(0.08f, 0.13f, 0.18f, 0.55f), Blend = MaterialBlend.Transparent };
         var pane = Part(scene.CreateObject("GlassPane"), RoundedBox(new Vector3(1.4f, 1f, 0.04f), 0.015f, "LabPane"), glass);
-        pane.Transform.Position = new Vector3(4.3f, 0.62f, -3f);
-        pane.Transform.EulerAngles = new Vector3(-8f, -20f, 0f);
+        pane.Transform.Position = new Vector3(4.3f, 0.62f, 3.4f);
+        pane.Transform.EulerAngles = new Vector3(28f, -25f, 0f);
         Part(scene.CreateObject("BehindGlass"), MeshBuilder.Box(new Vector3(0.7f, 0.7f, 0.7f), "LabBehindGlass"),
                 Surface("LabYellow", Color.FromHex("#FFC93C"), glossiness: 0.4f, specular: 0.2f))
-            .Transform.Position = new Vector3(4.5f, 0.35f, -2.1f);
+            .Transform.Position = new Vector3(4.5f, 0.35f, 4.3f);
     }
 
     /// <summary>A grey body held above the floor with a blob shadow and a cyan under-glow projected down from it.</summary>
@@ -169,15 +188,15 @@ internal static class RenderLab
     {
         var car = scene.CreateObject("ShowCar");
         car.Layer = ShowCarLayer;
-        car.Transform.Position = new Vector3(-1.6f, 0.75f, 4.4f);
+        car.Transform.Position = new Vector3(-1.4f, 0.75f, 4.6f);
         car.Transform.EulerAngles = new Vector3(0f, -20f, 0f);
         Part(car, RoundedBox(new Vector3(1.5f, 0.55f, 2.6f), 0.2f, "LabShowCar"),
             Paint("LabGraphite", "#3A3F47", glossiness: 0.85f, reflection: 0.85f, metallic: 0.6f));
 
         var shadow = new Material("LabShadow") { Color = new Color(0f, 0f, 0f, 0.75f), MainTexture = ShadowBlob(), Blend = MaterialBlend.Transparent };
         Project(car, "ShadowProjector", shadow, halfLength: 1.6f, halfWidth: 1.05f);
-        var glow = new Material("LabGlow") { Color = new Color(0.15f, 0.75f, 1f, 0.9f), Blend = MaterialBlend.Additive };
-        Project(car, "GlowProjector", glow, halfLength: 2.1f, halfWidth: 1.5f);
+        var glow = new Material("LabGlow") { Color = new Color(0.15f, 0.75f, 1f, 0.55f), Blend = MaterialBlend.Additive };
+        Project(car, "GlowProjector", glow, halfLength: 2.2f, halfWidth: 1.6f);
 
         if (night)
         {
@@ -217,7 +236,7 @@ internal static class RenderLab
     {
         var flameMaterial = new Material("LabFlame") { Color = Color.White, Blend = MaterialBlend.Additive };
         var flame = scene.CreateObject("Flame");
-        flame.Transform.Position = new Vector3(1.6f, 0.15f, 4f);
+        flame.Transform.Position = new Vector3(1.1f, 0.15f, 4.0f);
         flame.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
         flame.AddComponent<ParticleSystem>(p =>
         {
@@ -225,18 +244,18 @@ internal static class RenderLab
             p.SimulationSpace = ParticleSpace.Local;
             p.StartLifetime = 0.55f;
             p.StartSpeed = 2.6f;
-            p.StartSize = 0.22f;
-            p.EndSize = 0.06f;
-            p.StartColor = new Color(0.45f, 0.65f, 1f, 1f);
-            p.EndColor = new Color(1f, 0.35f, 0.05f, 0f);
+            p.StartSize = 0.26f;
+            p.EndSize = 0.12f;
+            p.StartColor = new Color(0.35f, 0.55f, 1f, 0.25f);
+            p.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
             p.ConeAngle = 7f;
             p.Radius = 0.05f;
-            p.RateOverTime = 90f;
+            p.RateOverTime = 45f;
         });
 
         var dustMaterial = new Material("LabDust") { Color = Color.White, Blend = MaterialBlend.Transparent };
         var dust = scene.CreateObject("Dust");
-        dust.Transform.Position = new Vector3(3.6f, 0.1f, 3.8f);
+        dust.Transform.Position = new Vector3(2.7f, 0.1f, 5.2f);
         dust.Transform.EulerAngles = new Vector3(-70f, 0f, 0f);
         dust.AddComponent<ParticleSystem>(p =>
         {
@@ -260,8 +279,8 @@ internal static class RenderLab
     private static void NightLights(Scene scene)
     {
         var post = scene.CreateObject("StreetLight");
-        post.Transform.Position = new Vector3(-0.8f, 4.5f, -3.2f);
-        post.Transform.EulerAngles = new Vector3(62f, 10f, 0f);
+        post.Transform.Position = new Vector3(-0.8f, 4.5f, -3.4f);
+        post.Transform.EulerAngles = new Vector3(50f, 10f, 0f);
         post.AddComponent<Light>(l =>
         {
             l.Type = LightType.Spot;
@@ -271,7 +290,7 @@ internal static class RenderLab
             l.SpotAngle = 60f;
         });
         var fire = scene.CreateObject("FlameLight");
-        fire.Transform.Position = new Vector3(1.6f, 0.8f, 4f);
+        fire.Transform.Position = new Vector3(1.1f, 0.8f, 4.0f);
         fire.AddComponent<Light>(l =>
         {
             l.Type = LightType.Point;
@@ -295,6 +314,18 @@ internal static class RenderLab
         paint.SetTexture(MaterialProperty.OverlayMainTexture, scene.Host.Assets.Load<Texture2D>(vinyl));
         paint.SetColor(MaterialProperty.OverlayColor, tint);
         return paint;
+    }
+}
+
+/// <summary>B turns the lab camera's speed blur on and off.</summary>
+internal sealed class RenderLabBlurKey : Behaviour
+{
+    public MotionBlur? Blur { get; set; }
+
+    protected override void OnUpdate()
+    {
+        if (Blur is not null && Host.Input.GetKeyDown(Key.B))
+            Blur.Enabled = !Blur.Enabled;
     }
 }
 

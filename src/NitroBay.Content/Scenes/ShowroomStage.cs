@@ -48,8 +48,8 @@ internal static class ShowroomStage
     private static void ViewCamera(Scene scene)
     {
         var camera = scene.CreateObject("ShowroomCamera");
-        camera.Transform.Position = new Vector3(0.6f, 1.9f, -8.6f);
-        camera.Transform.LookAt(StageCentre + new Vector3(0f, 0.7f, 0.3f));
+        camera.Transform.Position = new Vector3(0.5f, 1.75f, -7.2f);
+        camera.Transform.LookAt(StageCentre + new Vector3(0f, 0.62f, 0.3f));
         camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 40f;
@@ -88,7 +88,7 @@ internal static class ShowroomStage
     private static void Backdrop(Scene scene)
     {
         const float radius = 11f;
-        const float height = 4.2f;
+        const float height = 3.4f;
         const float cove = 2.2f;
         const float sweep = 84f;
         const int coveSteps = 10;

@@ -8,9 +8,10 @@ namespace NitroBay.Desktop.Rendering;
 
 /// <summary>
 /// Draws one camera's view: into its render texture or the window, cleared as the camera
-/// asks; then the opaque meshes, the projectors' decals on them, the blended meshes and the
-/// particle systems together from far to near, and the lens flares over everything. A window
-/// camera with its speed blur on goes through <see cref="MotionBlurPass"/>.
+/// asks; then the opaque meshes, the sky where they left room, the projectors' decals on
+/// them, the blended meshes and the particle systems together from far to near, and the
+/// lens flares over everything. A window camera with its speed blur on goes through
+/// <see cref="MotionBlurPass"/>.
 /// </summary>
 internal sealed unsafe class CameraPass : IDisposable
 {
@@ -45,8 +46,11 @@ internal sealed unsafe class CameraPass : IDisposable
         this.effects = effects;
     }
 
-    /// <summary>Draws the camera; <paramref name="now"/> is the real time in seconds, for the flares' fades.</summary>
-    public void Draw(RenderWorld world, Camera camera, RenderSettings settings, Light? sun, int windowWidth, int windowHeight, double now)
+    /// <summary>
+    /// Draws the camera; <paramref name="now"/> is the real time in seconds, for the flares'
+    /// fades. True when it went through the speed blur.
+    /// </summary>
+    public bool Draw(RenderWorld world, Camera camera, RenderSettings settings, Light? sun, int windowWidth, int windowHeight, double now)
     {
         var target = camera.TargetTexture;
         var width = target?.Width ?? windowWidth;
@@ -57,12 +61,10 @@ internal sealed unsafe class CameraPass : IDisposable
             Raylib.BeginTextureMode(textures.GetTarget(target));
         else if (blurAmount > 0f)
             blur.Begin(width, height);
-        else
-            blur.Pause();
 
         lights.Select(world.Lights, camera, aspect);
         var lighting = PassLighting.For(camera, settings, sun, lights);
-        Clear(camera, lighting, width, height);
+        Clear(camera, lighting);
         draws.Collect(world, camera, aspect);
         var saved = Begin3D(camera, aspect);
         lit.Clear();
@@ -70,6 +72,8 @@ internal sealed unsafe class CameraPass : IDisposable
         effects.BeginPass(lighting);
 
         DrawSurfaces(draws.Opaque, 0, draws.Opaque.Count, lighting);
+        if (camera.Clear == CameraClear.Sky)
+            sky.Paint(camera, lighting, settings.StarBrightness, width, height);
         DrawDecals(world);
         Rlgl.DisableDepthMask();
         DrawBlended(world, camera, lighting);
@@ -87,7 +91,11 @@ internal sealed unsafe class CameraPass : IDisposable
         {
             blur.End(blurAmount);
         }
+        return blurAmount > 0f;
     }
+
+    /// <summary>Call on a frame no camera was blurred, so the blur starts afresh next time.</summary>
+    public void ForgetBlur() => blur.Pause();
 
     public void Dispose()
     {
@@ -97,25 +105,31 @@ internal sealed unsafe class CameraPass : IDisposable
         Raylib.MemFree(drawMaterial.Maps);
     }
 
-    private void Clear(Camera camera, in PassLighting lighting, int width, int height)
+    private static void Clear(Camera camera, in PassLighting lighting)
     {
         switch (camera.Clear)
         {
             case CameraClear.Sky:
-                Raylib.ClearBackground(RenderColors.ToRaylib(lighting.SkyHorizon));
-                sky.Paint(camera, lighting, width, height);
+                // The sky goes in after the opaque surfaces and covers every pixel they leave
+                // empty, so only the depth needs clearing: half the memory a full clear writes.
+                ClearDepth();
                 break;
             case CameraClear.SolidColor:
                 Raylib.ClearBackground(RenderColors.ToRaylib(PassLighting.Rgb(camera.BackgroundColor)));
                 break;
             case CameraClear.DepthOnly:
-                // Clearing with every colour channel masked leaves only the depth cleared.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                ClearDepth();
                 break;
         }
+    }
+
+    // Clearing with every colour channel masked leaves only the depth cleared.
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private static (System.Numerics.Matrix4x4 Projection, System.Numerics.Matrix4x4 View) Begin3D(Camera camera, float aspect)
@@ -154,9 +168,9 @@ internal sealed unsafe class CameraPass : IDisposable
                 applied = draw.Material;
             }
             SetBlend(draw.Material.Blend);
-            shader.SetDrawLights(lights.Count == 0 ? 0 : lights.MaskFor(draw.Mesh.Bounds.Transformed(draw.Placement)));
+            var reaching = lights.Count == 0 ? 0 : lights.MaskFor(draw.Mesh.Bounds.Transformed(draw.Placement));
             var material = drawMaterial;
-            material.Shader = shader.Shader;
+            material.Shader = shader.ShaderFor(reaching);
             Raylib.DrawMesh(meshes.Get(draw.Mesh), material, OpenGlSpace.ToRaylib(draw.Placement));
         }
     }
@@ -171,10 +185,7 @@ internal sealed unsafe class CameraPass : IDisposable
             return;
         Rlgl.DisableDepthMask();
         foreach (var batch in decals.Batches)
-        {
-            var look = batch.Material.Blend == MaterialBlend.Additive ? EffectLook.Glow : EffectLook.Shadow;
-            effects.Draw(batch.Vertices, PictureOf(batch.Material), batch.Material.Blend, look, decal: true);
-        }
+            effects.Draw(batch.Vertices, PictureOf(batch.Material), batch.Material.Blend, decal: true);
         blendInUse = null;
         Rlgl.EnableDepthMask();
     }
@@ -194,7 +205,7 @@ internal sealed unsafe class CameraPass : IDisposable
             start = next;
             var material = batch.System.Material;
             var blend = material?.Blend == MaterialBlend.Additive ? MaterialBlend.Additive : MaterialBlend.Transparent;
-            effects.Draw(batch.Vertices, PictureOf(material), blend, blend == MaterialBlend.Additive ? EffectLook.Glow : EffectLook.LitSprite);
+            effects.Draw(batch.Vertices, PictureOf(material), blend, litByAir: blend != MaterialBlend.Additive);
             blendInUse = null;
         }
         DrawSurfaces(blended, start, blended.Count, lighting);
@@ -232,7 +243,7 @@ internal sealed unsafe class CameraPass : IDisposable
         if (flares.Count == 0)
             return;
         Rlgl.DisableDepthTest();
-        effects.Draw(flares, textures.Get(flarePicture), MaterialBlend.Additive, EffectLook.Glow);
+        effects.Draw(flares, textures.Get(flarePicture), MaterialBlend.Additive);
         Rlgl.EnableDepthTest();
         blendInUse = null;
     }

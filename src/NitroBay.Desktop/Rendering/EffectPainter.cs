@@ -4,19 +4,6 @@ using Raylib_cs;
 
 namespace NitroBay.Desktop.Rendering;
 
-/// <summary>How an effect batch meets the light and the fog.</summary>
-internal enum EffectLook
-{
-    /// <summary>Dust and smoke: lit like the air around them and turned into fog with distance.</summary>
-    LitSprite,
-
-    /// <summary>Flames, glows and flares: their own light, fading out in fog.</summary>
-    Glow,
-
-    /// <summary>A projected blob shadow: darkens what it lies on, less so in fog.</summary>
-    Shadow,
-}
-
 /// <summary>
 /// Draws the triangles the renderer builds each frame (decals, particle sprites, flares) with
 /// one unlit shader: texture × vertex colour, blended or added, both sides drawn. Decals are
@@ -133,13 +120,18 @@ internal sealed unsafe class EffectPainter : IDisposable
         airLight = AirLight(lighting);
     }
 
-    /// <summary>Draws one batch with a texture; <paramref name="blend"/> chooses mixing (transparent, opaque) or adding.</summary>
-    public void Draw(EffectVertices vertices, Raylib_cs.Texture2D texture, MaterialBlend blend, EffectLook look, bool decal = false)
+    /// <summary>
+    /// Draws one batch with a texture; <paramref name="blend"/> chooses mixing (transparent,
+    /// opaque) or adding. Dust and smoke are <paramref name="litByAir"/>: lit like the air
+    /// around them and turned into fog with distance; flames, glows, flares and blob shadows
+    /// keep their own colour and fade out in fog instead.
+    /// </summary>
+    public void Draw(EffectVertices vertices, Raylib_cs.Texture2D texture, MaterialBlend blend, bool litByAir = false, bool decal = false)
     {
         if (vertices.Count == 0)
             return;
-        Raylib.SetShaderValue(shader, shade, look == EffectLook.LitSprite ? airLight : Vector3.One, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fadeInFog, look == EffectLook.LitSprite ? 0 : 1, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, shade, litByAir ? airLight : Vector3.One, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fadeInFog, litByAir ? 0 : 1, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, pull, decal ? DecalPull : 0f, ShaderUniformDataType.Float);
         Rlgl.SetBlendMode(blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;

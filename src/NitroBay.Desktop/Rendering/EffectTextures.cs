@@ -38,8 +38,8 @@ internal static class EffectTextures
             var r2 = x * x + y * y;
             var r = MathF.Sqrt(r2);
             var edge = Math.Clamp(1f - r, 0f, 1f);
-            var core = MathF.Exp(-r2 * 90f);
-            var halo = MathF.Exp(-r2 * 9f) * 0.45f;
+            var core = MathF.Exp(-r2 * 40f);
+            var halo = MathF.Exp(-r2 * 7f) * 0.6f;
             var streaks = Streak(x, y) + Streak(y, x)
                 + 0.35f * (Streak((x + y) * 0.7071f, (x - y) * 0.7071f) + Streak((x - y) * 0.7071f, (x + y) * 0.7071f));
             return Math.Clamp((core + halo + streaks) * edge * edge, 0f, 1f);
@@ -51,7 +51,7 @@ internal static class EffectTextures
     private static float Streak(float along, float across)
     {
         var length = Math.Clamp(1f - MathF.Abs(along), 0f, 1f);
-        return MathF.Exp(-MathF.Abs(across) * 70f) * length * length * 0.6f;
+        return MathF.Exp(-MathF.Abs(across) * 80f) * length * length * 0.9f;
     }
 
     // Alpha from a shape in -1..1 across the texture, white everywhere.

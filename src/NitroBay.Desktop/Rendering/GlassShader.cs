@@ -1,3 +1,4 @@
+using System.Numerics;
 using NitroBay.Engine.Graphics;
 using Raylib_cs;
 using Material = NitroBay.Engine.Graphics.Material;
@@ -17,8 +18,8 @@ internal sealed class GlassShader : SurfaceShader
     private const string FragmentBody = """
         uniform sampler2D texture0;
         uniform vec4 baseColor;
-        uniform float glossiness;
-        uniform float reflectionGlossiness;
+        uniform float power;
+        uniform vec3 reflection;
 
         void main()
         {
@@ -28,15 +29,15 @@ internal sealed class GlassShader : SurfaceShader
             float distance = length(toEye);
             toEye /= max(distance, 1e-4);
             float cosEye = clamp(dot(normal, toEye), 0.0, 1.0);
-            float fresnel = 0.05 + 0.95 * pow(1.0 - cosEye, 5.0);
+            float edge = 1.0 - cosEye;
+            float fresnel = 0.05 + 0.95 * edge * edge * edge * edge * edge;
 
             // The tint is the light the glass itself scatters: the sky's and a little of the sun's.
             vec3 diffuse = ambientLight(normal) + sunColor * 0.3 * max(dot(normal, -sunDirection), 0.0);
-            float power = highlightPower(glossiness);
             vec3 shine = sunColor * highlight(normal, -sunDirection, toEye, power);
             addLocalLights(normal, toEye, power, diffuse, shine);
 
-            vec3 mirror = environment(reflect(-toEye, normal), reflectionGlossiness) + shine;
+            vec3 mirror = environment(reflect(-toEye, normal), reflection) + shine;
             float strength = surface.a;
             // What shows through is what is behind times (1 - strength)(1 - fresnel); the rest is tint and mirror.
             float alpha = 1.0 - (1.0 - strength) * (1.0 - fresnel);
@@ -45,23 +46,28 @@ internal sealed class GlassShader : SurfaceShader
         }
         """;
 
-    private readonly int baseColor;
-    private readonly int glossiness;
-    private readonly int reflectionGlossiness;
+    private Engine.Color baseColor;
+    private float power;
+    private Vector3 reflection;
 
     public GlassShader()
         : base(FragmentBody)
     {
-        baseColor = Location("baseColor");
-        glossiness = Location("glossiness");
-        reflectionGlossiness = Location("reflectionGlossiness");
     }
 
-    public override unsafe void Apply(Material material, GpuTextures textures, Raylib_cs.Material target)
+    protected override unsafe int Prepare(Material material, GpuTextures textures, Raylib_cs.Material target)
     {
-        Set(baseColor, material.Color);
-        Set(glossiness, Math.Clamp(material.GetFloat(MaterialProperty.Glossiness, DefaultGlossiness), 0f, 1f));
-        Set(reflectionGlossiness, Math.Clamp(material.GetFloat(MaterialProperty.ReflectionGlossiness, DefaultReflectionGlossiness), 0f, 1f));
+        baseColor = material.Color;
+        power = HighlightPower(material.GetFloat(MaterialProperty.Glossiness, DefaultGlossiness));
+        reflection = Reflection(material.GetFloat(MaterialProperty.ReflectionGlossiness, DefaultReflectionGlossiness));
         target.Maps[(int)MaterialMapIndex.Albedo].Texture = SurfaceTextures.For(textures, material.MainTexture);
+        return 0;
+    }
+
+    protected override void Upload(Variant variant)
+    {
+        variant.Set("baseColor", baseColor);
+        variant.Set("power", power);
+        variant.Set("reflection", reflection);
     }
 }

@@ -9,17 +9,18 @@ namespace NitroBay.Desktop.Rendering;
 /// </summary>
 internal interface ISurfaceShader : IDisposable
 {
-    Shader Shader { get; }
-
-    /// <summary>Sets what is the same for a whole camera pass: sun, ambient, fog, eye, the local lights.</summary>
+    /// <summary>Takes what is the same for a whole camera pass: sun, ambient, fog, eye, the local lights.</summary>
     void BeginPass(in PassLighting lighting);
 
-    /// <summary>Which of the pass's local lights reach the next mesh (bit i for light i); cheap when unchanged.</summary>
-    void SetDrawLights(int mask);
-
     /// <summary>
-    /// Sets a material's own values before its meshes draw, and puts its textures into the
+    /// Takes a material's own values before its meshes draw, and puts its textures into the
     /// maps of <paramref name="target"/>, the raylib material the meshes are drawn with.
     /// </summary>
     void Apply(Material material, GpuTextures textures, Raylib_cs.Material target);
+
+    /// <summary>
+    /// The compiled shader to draw the next mesh with, given which of the pass's local lights
+    /// reach it (bit i for light i), with the pass's and the material's values in place.
+    /// </summary>
+    Shader ShaderFor(int lightMask);
 }

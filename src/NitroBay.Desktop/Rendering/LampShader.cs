@@ -6,8 +6,8 @@ namespace NitroBay.Desktop.Rendering;
 
 /// <summary>
 /// A lamp lens (the brake lights): the lit base colour plus its emission times its intensity.
-/// Past full brightness the hottest channel spills into the others, so a brake light driven
-/// from 1 to 2 and more still visibly brightens toward a white-hot core instead of stopping
+/// Well past full brightness the hottest channel spills into the others, so a brake light
+/// driven from 1 to 2 and more visibly brightens toward a white-hot core instead of stopping
 /// at pure red.
 /// </summary>
 internal sealed class LampShader : SurfaceShader
@@ -19,10 +19,12 @@ internal sealed class LampShader : SurfaceShader
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 emission;
-        uniform float glossiness;
+        uniform float power;
         uniform float specular;
 
-        // How much of the light beyond white spills into the other channels.
+        // A tail light at intensity 1 stays a clean red; what a brighter lamp puts out beyond this
+        // spills, in this share, into the other channels.
+        const float SpillFrom = 1.5;
         const float Spill = 0.35;
 
         void main()
@@ -36,38 +38,42 @@ internal sealed class LampShader : SurfaceShader
 
             float facing = dot(normal, -sunDirection);
             vec3 diffuse = ambientLight(normal) + sunColor * max(facing, 0.0);
-            float power = highlightPower(glossiness);
             vec3 shine = sunColor * highlight(normal, -sunDirection, toEye, power) * smoothstep(0.0, 0.25, facing);
             addLocalLights(normal, toEye, power, diffuse, shine);
 
             vec3 color = albedo * diffuse + shine * specular + emission;
             float hottest = max(color.r, max(color.g, color.b));
-            color += vec3(max(hottest - 1.0, 0.0) * Spill);
+            color += vec3(max(hottest - SpillFrom, 0.0) * Spill);
             finalColor = vec4(fogged(toDisplay(color), distance), 1.0);
         }
         """;
 
-    private readonly int baseColor;
-    private readonly int emission;
-    private readonly int glossiness;
-    private readonly int specular;
+    private Engine.Color baseColor;
+    private System.Numerics.Vector3 emission;
+    private float power;
+    private float specular;
 
     public LampShader()
         : base(FragmentBody)
     {
-        baseColor = Location("baseColor");
-        emission = Location("emission");
-        glossiness = Location("glossiness");
-        specular = Location("specular");
     }
 
-    public override unsafe void Apply(Material material, GpuTextures textures, Raylib_cs.Material target)
+    protected override unsafe int Prepare(Material material, GpuTextures textures, Raylib_cs.Material target)
     {
-        Set(baseColor, material.Color);
+        baseColor = material.Color;
         var intensity = MathF.Max(material.GetFloat(MaterialProperty.Intensity, 1f), 0f);
-        Set(emission, PassLighting.Linear(material.GetColor(MaterialProperty.Emission, Engine.Color.Black)) * intensity);
-        Set(glossiness, material.GetFloat(MaterialProperty.Glossiness, DefaultGlossiness));
-        Set(specular, material.GetFloat(MaterialProperty.Specular, DefaultSpecular));
+        emission = PassLighting.Linear(material.GetColor(MaterialProperty.Emission, Engine.Color.Black)) * intensity;
+        power = HighlightPower(material.GetFloat(MaterialProperty.Glossiness, DefaultGlossiness));
+        specular = material.GetFloat(MaterialProperty.Specular, DefaultSpecular);
         target.Maps[(int)MaterialMapIndex.Albedo].Texture = SurfaceTextures.For(textures, material.MainTexture);
+        return 0;
+    }
+
+    protected override void Upload(Variant variant)
+    {
+        variant.Set("baseColor", baseColor);
+        variant.Set("emission", emission);
+        variant.Set("power", power);
+        variant.Set("specular", specular);
     }
 }

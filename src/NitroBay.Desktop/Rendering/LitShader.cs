@@ -17,7 +17,7 @@ internal sealed class LitShader : SurfaceShader
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 emission;
-        uniform float glossiness;
+        uniform float power;
         uniform float specular;
         uniform int blendMode;
         uniform bool flipTexture;
@@ -38,7 +38,6 @@ internal sealed class LitShader : SurfaceShader
 
             float facing = dot(normal, toSun);
             vec3 diffuse = ambientLight(normal) + sunColor * max((facing + Wrap) / (1.0 + Wrap), 0.0);
-            float power = highlightPower(glossiness);
             vec3 shine = sunColor * highlight(normal, toSun, toEye, power) * smoothstep(0.0, 0.25, facing);
             addLocalLights(normal, toEye, power, diffuse, shine);
 
@@ -50,34 +49,39 @@ internal sealed class LitShader : SurfaceShader
         }
         """;
 
-    private readonly int baseColor;
-    private readonly int emission;
-    private readonly int glossiness;
-    private readonly int specular;
-    private readonly int blendMode;
-    private readonly int flipTexture;
+    private Engine.Color baseColor;
+    private System.Numerics.Vector3 emission;
+    private float power;
+    private float specular;
+    private int blendMode;
+    private bool flipTexture;
 
     public LitShader()
         : base(FragmentBody)
     {
-        baseColor = Location("baseColor");
-        emission = Location("emission");
-        glossiness = Location("glossiness");
-        specular = Location("specular");
-        blendMode = Location("blendMode");
-        flipTexture = Location("flipTexture");
     }
 
-    public override unsafe void Apply(Material material, GpuTextures textures, Raylib_cs.Material target)
+    protected override unsafe int Prepare(Material material, GpuTextures textures, Raylib_cs.Material target)
     {
-        Set(baseColor, material.Color);
-        Set(emission, PassLighting.Linear(material.GetColor(MaterialProperty.Emission, Engine.Color.Black)));
-        Set(glossiness, material.GetFloat(MaterialProperty.Glossiness, MaterialProperty.DefaultGlossiness));
-        Set(specular, material.GetFloat(MaterialProperty.Specular, MaterialProperty.DefaultSpecular));
+        baseColor = material.Color;
+        emission = PassLighting.Linear(material.GetColor(MaterialProperty.Emission, Engine.Color.Black));
+        power = HighlightPower(material.GetFloat(MaterialProperty.Glossiness, MaterialProperty.DefaultGlossiness));
+        specular = material.GetFloat(MaterialProperty.Specular, MaterialProperty.DefaultSpecular);
         // The shader reads the blend as its number: 0 opaque, 1 transparent, 2 additive.
-        Set(blendMode, (int)material.Blend);
+        blendMode = (int)material.Blend;
         target.Maps[(int)MaterialMapIndex.Albedo].Texture = SurfaceTextures.For(textures, material.MainTexture);
         // A camera's picture lies in its texture bottom row first, the other way up from ours.
-        Set(flipTexture, material.MainTexture is RenderTexture ? 1 : 0);
+        flipTexture = material.MainTexture is RenderTexture;
+        return 0;
+    }
+
+    protected override void Upload(Variant variant)
+    {
+        variant.Set("baseColor", baseColor);
+        variant.Set("emission", emission);
+        variant.Set("power", power);
+        variant.Set("specular", specular);
+        variant.Set("blendMode", blendMode);
+        variant.Set("flipTexture", flipTexture ? 1 : 0);
     }
 }

@@ -44,8 +44,11 @@ internal sealed class SceneRenderer : IDisposable
             pass ??= new CameraPass(shaders, meshes, textures, effects);
             effects.BeginFrame();
             var sun = world.SunFor(settings);
+            var blurred = false;
             foreach (var camera in cameras)
-                pass.Draw(world, camera, settings, sun, width, height, host.Time.RealTimeAsDouble);
+                blurred |= pass.Draw(world, camera, settings, sun, width, height, host.Time.RealTimeAsDouble);
+            if (!blurred)
+                pass.ForgetBlur();
         }
 
         // Textures are released by their owner, the window, on its own schedule.

@@ -3,7 +3,8 @@ namespace NitroBay.Desktop.Rendering;
 /// <summary>
 /// The GLSL every surface shader shares: the vertex stage, the pass's light and air, the
 /// fog, the sky seen in a reflection and the spot and point lights near the camera. Each
-/// surface shader's own fragment code comes after <see cref="FragmentHeader"/>.
+/// surface shader's own fragment code comes after <see cref="FragmentHeader"/>, which a
+/// variant's #version and #define lines go before (LOCAL_LIGHTS: the light loop is there).
 /// </summary>
 internal static class SurfaceGlsl
 {
@@ -34,7 +35,6 @@ internal static class SurfaceGlsl
         """;
 
     public static readonly string FragmentHeader = $$"""
-        #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
         in vec2 texCoord;
@@ -43,7 +43,6 @@ internal static class SurfaceGlsl
         uniform vec3 cameraPosition;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform vec3 skySunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 skyHorizon;
@@ -52,6 +51,7 @@ internal static class SurfaceGlsl
         uniform vec3 fogColor;
         uniform vec4 fogParams;
 
+        #ifdef LOCAL_LIGHTS
         // The pass's spot and point lights, and which of them reach the mesh being drawn.
         // xyz position, w range; xyz direction, w cosine of the cone's edge (below -1 for a
         // point light); rgb linear colour times intensity, w cosine where the edge fade starts.
@@ -60,6 +60,7 @@ internal static class SurfaceGlsl
         uniform vec4 lightColorFade[{{LocalLightSet.Capacity}}];
         uniform int drawLightCount;
         uniform int drawLights[{{LocalLightSet.Capacity}}];
+        #endif
 
         out vec4 finalColor;
 
@@ -86,9 +87,6 @@ internal static class SurfaceGlsl
 
         vec3 ambientLight(vec3 normal) { return mix(ambientGround, ambientSky, normal.y * 0.5 + 0.5); }
 
-        // Glossier surfaces get a smaller, brighter highlight carrying about the same light.
-        float highlightPower(float glossiness) { return exp2(1.0 + glossiness * 10.0); }
-
         float highlight(vec3 normal, vec3 toLight, vec3 toEye, float power)
         {
             vec3 halfway = normalize(toLight + toEye);
@@ -99,6 +97,7 @@ internal static class SurfaceGlsl
         // both linear. The loop runs only as often as lights reach the mesh.
         void addLocalLights(vec3 normal, vec3 toEye, float power, inout vec3 diffuse, inout vec3 shine)
         {
+        #ifdef LOCAL_LIGHTS
             for (int k = 0; k < drawLightCount; k++)
             {
                 int i = drawLights[k];
@@ -117,26 +116,26 @@ internal static class SurfaceGlsl
                 diffuse += light * max(facing, 0.0);
                 shine += light * highlight(normal, toLight, toEye, power) * smoothstep(0.0, 0.2, facing);
             }
+        #endif
         }
 
-        // The sky and the ground as a mirror shows them along a direction, linear. A sharpness of 1
-        // draws a crisp horizon and the sun's glint as a small bright spot; lower values blur both,
-        // the way a rougher coat spreads its reflection.
-        vec3 environment(vec3 direction, float sharpness)
+        // The sky and the ground as a mirror shows them along a direction, linear. A small blur
+        // draws a crisp horizon, a large one smears it the way a rougher coat spreads its
+        // reflection; the sun's glint is as tight and as bright as the material asks
+        // (see SurfaceShader.Reflection, which works these out from the sharpness).
+        vec3 environment(vec3 direction, vec3 reflection)
         {
-            float blur = mix(0.5, 0.01, sharpness);
+            float blur = reflection.x;
             float height = direction.y;
             // A blurred reflection averages the gradient, so it shows less of the deep zenith blue.
             float up = clamp(height * (1.0 - 0.5 * blur), 0.0, 1.0);
-            vec3 sky = mix(skyHorizon, skyZenith, 1.0 - pow(1.0 - up, 3.0));
-            // Just below the horizon the far ground is haze; steeper down it is the ground near the car.
-            vec3 ground = mix(toLinear(skyHorizon) * 0.7, groundReflection, smoothstep(0.0, 0.25 + blur, -height));
+            float rise = 1.0 - up;
+            vec3 sky = mix(skyHorizon, skyZenith, 1.0 - rise * rise * rise);
+            // Just below the horizon lies the far ground in the haze; steeper down, the ground near by.
+            vec3 ground = mix(toLinear(skyHorizon) * 0.6, groundReflection, smoothstep(0.0, 0.05 + blur * 0.5, -height));
             vec3 color = mix(ground, toLinear(sky), smoothstep(-blur, blur * 0.5, height));
-
             float towardSun = max(dot(direction, -sunDirection), 0.0);
-            float power = exp2(mix(3.0, 13.0, sharpness * sharpness));
-            float glint = pow(towardSun, power) * min((power + 2.0) / 8.0, 60.0);
-            return color + sunColor * glint;
+            return color + sunColor * (pow(towardSun, reflection.y) * reflection.z);
         }
 
         vec3 fogged(vec3 color, float distance)

@@ -5,83 +5,143 @@ using Material = NitroBay.Engine.Graphics.Material;
 namespace NitroBay.Desktop.Rendering;
 
 /// <summary>
-/// What every surface shader does the same way: compile its fragment code after the shared
-/// header (<see cref="SurfaceGlsl"/>), take the pass's sun, sky, fog and local lights once a
-/// pass, and the list of local lights that reach each mesh, set only when it changes.
+/// What every surface shader does the same way. Its fragment code follows the shared header
+/// (<see cref="SurfaceGlsl"/>) and is compiled in variants: with or without the local-light
+/// loop, and with or without the shader's own optional features (the car paint's vinyl). A
+/// software rasteriser runs the body of a branch or loop even when no pixel takes it, so
+/// a mesh no spot light reaches, or paint without a vinyl, is drawn by a variant that does
+/// not have that code at all. Pass values (sun, sky, fog, lights) and material values are
+/// kept here and handed to whichever variant draws next, once each.
 /// </summary>
 internal abstract class SurfaceShader : ISurfaceShader
 {
-    private readonly int cameraPosition;
-    private readonly int sunDirection;
-    private readonly int sunColor;
-    private readonly int skySunColor;
-    private readonly int ambientSky;
-    private readonly int ambientGround;
-    private readonly int skyHorizon;
-    private readonly int skyZenith;
-    private readonly int groundReflection;
-    private readonly int fogColor;
-    private readonly int fogParams;
-    private readonly int lightPositionRange;
-    private readonly int lightDirectionCone;
-    private readonly int lightColorFade;
-    private readonly int drawLightCount;
-    private readonly int drawLights;
+    /// <summary>Variant bit of the local-light loop; the shader's own features use the bits above it.</summary>
+    private const int LocalLightsBit = 1;
+
+    private readonly string fragmentBody;
+    private readonly string[] featureDefines;
+    private readonly Variant?[] variants;
     private readonly int[] lightList = new int[LocalLightSet.Capacity];
-    private int appliedLightMask;
+    private PassLighting pass;
+    private int passStamp;
+    private int materialStamp;
+    private int features;
 
-    protected SurfaceShader(string fragmentBody)
+    /// <param name="fragmentBody">The shader's own GLSL after the shared header, with its <c>main</c>.</param>
+    /// <param name="featureDefines">Names #defined in the variants that have each feature, in the order of the feature bits.</param>
+    protected SurfaceShader(string fragmentBody, params string[] featureDefines)
     {
-        Shader = Raylib.LoadShaderFromMemory(SurfaceGlsl.Vertex, SurfaceGlsl.FragmentHeader + fragmentBody);
-        cameraPosition = Location("cameraPosition");
-        sunDirection = Location("sunDirection");
-        sunColor = Location("sunColor");
-        skySunColor = Location("skySunColor");
-        ambientSky = Location("ambientSky");
-        ambientGround = Location("ambientGround");
-        skyHorizon = Location("skyHorizon");
-        skyZenith = Location("skyZenith");
-        groundReflection = Location("groundReflection");
-        fogColor = Location("fogColor");
-        fogParams = Location("fogParams");
-        lightPositionRange = Location("lightPositionRange");
-        lightDirectionCone = Location("lightDirectionCone");
-        lightColorFade = Location("lightColorFade");
-        drawLightCount = Location("drawLightCount");
-        drawLights = Location("drawLights");
+        this.fragmentBody = fragmentBody;
+        this.featureDefines = featureDefines;
+        variants = new Variant?[2 << featureDefines.Length];
     }
-
-    public Shader Shader { get; }
 
     public void BeginPass(in PassLighting lighting)
     {
-        Set(cameraPosition, lighting.CameraPosition);
-        Set(sunDirection, lighting.SunDirection);
-        Set(sunColor, lighting.SunColor);
-        Set(skySunColor, lighting.SkySunColor);
-        Set(ambientSky, lighting.AmbientSky);
-        Set(ambientGround, lighting.AmbientGround);
-        Set(skyHorizon, lighting.SkyHorizon);
-        Set(skyZenith, lighting.SkyZenith);
-        Set(groundReflection, lighting.GroundReflection);
-        Set(fogColor, lighting.FogColor);
-        Set(fogParams, lighting.Fog);
-        var lights = lighting.Lights;
-        if (lights.Count > 0)
-        {
-            Raylib.SetShaderValueV(Shader, lightPositionRange, lights.PositionRange, ShaderUniformDataType.Vec4, lights.Count);
-            Raylib.SetShaderValueV(Shader, lightDirectionCone, lights.DirectionCone, ShaderUniformDataType.Vec4, lights.Count);
-            Raylib.SetShaderValueV(Shader, lightColorFade, lights.ColorFade, ShaderUniformDataType.Vec4, lights.Count);
-        }
-        Raylib.SetShaderValue(Shader, drawLightCount, 0, ShaderUniformDataType.Int);
-        appliedLightMask = 0;
+        pass = lighting;
+        passStamp++;
     }
 
-    public void SetDrawLights(int mask)
+    public void Apply(Material material, GpuTextures textures, Raylib_cs.Material target)
     {
-        if (mask == appliedLightMask)
-            return;
-        appliedLightMask = mask;
+        features = Prepare(material, textures, target);
+        materialStamp++;
+    }
+
+    public Shader ShaderFor(int lightMask)
+    {
+        var index = (lightMask != 0 ? LocalLightsBit : 0) | (features << 1);
+        var variant = variants[index] ??= Compile(index);
+        if (variant.PassStamp != passStamp)
+        {
+            variant.PassStamp = passStamp;
+            variant.LightMask = -1;
+            UploadPass(variant, pass);
+        }
+        if (variant.MaterialStamp != materialStamp)
+        {
+            variant.MaterialStamp = materialStamp;
+            Upload(variant);
+        }
+        if (variant.HasLocalLights && variant.LightMask != lightMask)
+            UploadLightList(variant, lightMask);
+        return variant.Shader;
+    }
+
+    public void Dispose()
+    {
+        foreach (var variant in variants)
+        {
+            if (variant is not null)
+                Raylib.UnloadShader(variant.Shader);
+        }
+        Array.Clear(variants);
+    }
+
+    /// <summary>Glossier surfaces get a smaller, brighter highlight carrying about the same light.</summary>
+    protected static float HighlightPower(float glossiness) => MathF.Pow(2f, 1f + Math.Clamp(glossiness, 0f, 1f) * 10f);
+
+    /// <summary>
+    /// What the GLSL <c>environment</c> needs for a reflection sharpness (0 dull to 1 a mirror):
+    /// the blur of the horizon (in the sine of the height), and the power and the strength of
+    /// the sun's glint, normalised so a sharp glint is a small bright spot and a dull one a wide
+    /// faint sheen.
+    /// </summary>
+    protected static Vector3 Reflection(float sharpness)
+    {
+        sharpness = Math.Clamp(sharpness, 0f, 1f);
+        var blur = 0.5f + (0.01f - 0.5f) * sharpness;
+        var power = MathF.Pow(2f, 3f + 10f * sharpness * sharpness);
+        return new Vector3(blur, power, MathF.Min((power + 2f) / 8f, 60f));
+    }
+
+    /// <summary>
+    /// Reads a material's values into the shader's fields and puts its textures into the
+    /// maps of <paramref name="target"/>; returns the feature bits the material needs.
+    /// </summary>
+    protected abstract int Prepare(Material material, GpuTextures textures, Raylib_cs.Material target);
+
+    /// <summary>Hands the values <see cref="Prepare"/> read to a variant.</summary>
+    protected abstract void Upload(Variant variant);
+
+    private Variant Compile(int index)
+    {
+        var defines = new System.Text.StringBuilder("#version 330\n");
+        if ((index & LocalLightsBit) != 0)
+            defines.Append("#define LOCAL_LIGHTS\n");
+        for (var i = 0; i < featureDefines.Length; i++)
+        {
+            if ((index & (2 << i)) != 0)
+                defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define {featureDefines[i]}\n");
+        }
+        var shader = Raylib.LoadShaderFromMemory(SurfaceGlsl.Vertex, defines + SurfaceGlsl.FragmentHeader + fragmentBody);
+        return new Variant(shader, (index & LocalLightsBit) != 0);
+    }
+
+    private static void UploadPass(Variant v, in PassLighting lighting)
+    {
+        v.Set("cameraPosition", lighting.CameraPosition);
+        v.Set("sunDirection", lighting.SunDirection);
+        v.Set("sunColor", lighting.SunColor);
+        v.Set("ambientSky", lighting.AmbientSky);
+        v.Set("ambientGround", lighting.AmbientGround);
+        v.Set("skyHorizon", lighting.SkyHorizon);
+        v.Set("skyZenith", lighting.SkyZenith);
+        v.Set("groundReflection", lighting.GroundReflection);
+        v.Set("fogColor", lighting.FogColor);
+        v.Set("fogParams", lighting.Fog);
+        var lights = lighting.Lights;
+        if (v.HasLocalLights && lights.Count > 0)
+        {
+            v.Set("lightPositionRange", lights.PositionRange, lights.Count);
+            v.Set("lightDirectionCone", lights.DirectionCone, lights.Count);
+            v.Set("lightColorFade", lights.ColorFade, lights.Count);
+        }
+    }
+
+    private void UploadLightList(Variant v, int mask)
+    {
+        v.LightMask = mask;
         var count = 0;
         for (var i = 0; i < LocalLightSet.Capacity; i++)
         {
@@ -89,23 +149,43 @@ internal abstract class SurfaceShader : ISurfaceShader
                 lightList[count++] = i;
         }
         if (count > 0)
-            Raylib.SetShaderValueV(Shader, drawLights, lightList, ShaderUniformDataType.Int, count);
-        Raylib.SetShaderValue(Shader, drawLightCount, count, ShaderUniformDataType.Int);
+            Raylib.SetShaderValueV(v.Shader, v.Location("drawLights"), lightList, ShaderUniformDataType.Int, count);
+        v.Set("drawLightCount", count);
     }
 
-    public abstract void Apply(Material material, GpuTextures textures, Raylib_cs.Material target);
+    /// <summary>One compiled variant, with its uniform locations looked up once each.</summary>
+    protected sealed class Variant(Shader shader, bool hasLocalLights)
+    {
+        private readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+        public Shader Shader { get; } = shader;
 
-    protected int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+        public bool HasLocalLights { get; } = hasLocalLights;
 
-    protected void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+        public int PassStamp { get; set; } = -1;
 
-    protected void Set(int location, int value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Int);
+        public int MaterialStamp { get; set; } = -1;
 
-    protected void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+        public int LightMask { get; set; } = -1;
 
-    protected void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+        public int Location(string name)
+        {
+            if (!locations.TryGetValue(name, out var location))
+                locations[name] = location = Raylib.GetShaderLocation(Shader, name);
+            return location;
+        }
 
-    protected void Set(int location, Engine.Color value) => Set(location, new Vector4(value.R, value.G, value.B, value.A));
+        public void Set(string name, float value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Float);
+
+        public void Set(string name, int value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Int);
+
+        public void Set(string name, Vector3 value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec3);
+
+        public void Set(string name, Vector4 value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec4);
+
+        public void Set(string name, Engine.Color value) => Set(name, new Vector4(value.R, value.G, value.B, value.A));
+
+        public void Set(string name, Vector4[] values, int count) =>
+            Raylib.SetShaderValueV(Shader, Location(name), values, ShaderUniformDataType.Vec4, count);
+    }
 }

@@ -44,6 +44,9 @@ public sealed class RenderSettings
 
     public float AmbientIntensity { get; set; } = 0.6f;
 
+    /// <summary>How bright the stars show, 0 (none, by day) to 1 (a clear night).</summary>
+    public float StarBrightness { get; set; }
+
     public FogMode Fog { get; set; } = FogMode.Linear;
 
     public Color FogColor { get; set; } = Color.FromHex("#CFE3F5");

@@ -1,4 +1,5 @@
 using NitroBay.Engine.Vehicles;
+using NitroBay.Game.Controls;
 
 namespace NitroBay.Game.State;
 
@@ -69,6 +70,7 @@ public sealed partial class TheManager
             car.MaxEngineVolume = 1f;
             car.DrivenWheels = DrivenWheels.All;
         }
+        NOSButton.SetExtraNos(Host, extraNosToSet);
         maxNosTank = currentNitroLevel > 14 ? 300f : currentNitroLevel > 7 ? 200f : 100f;
     }
 

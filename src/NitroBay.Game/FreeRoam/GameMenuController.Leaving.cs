@@ -31,6 +31,11 @@ public sealed partial class GameMenuController
             faderpanel.GameObject.SetActive(true);
             TheManager.AlphaTweener(faderpanel.GameObject);
         }
+        if (sceneLoadFade is not null)
+        {
+            sceneLoadFade.SetActive(true);
+            TheManager.AlphaTweener(sceneLoadFade);
+        }
         yield return Wait.RealSeconds(LeaveFadeSeconds);
         TheManager.sceneNameToLoad = destination;
         Host.Scenes.LoadScene(SceneLoaderManager.SceneName);

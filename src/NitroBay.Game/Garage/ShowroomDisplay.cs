@@ -16,6 +16,9 @@ public sealed partial class ShowroomDisplay : GameBehaviour
 {
     public const string SceneName = "showroom";
 
+    /// <summary>The turntable's heading when a car comes on show: its front three-quarters toward the camera.</summary>
+    public const float PresentingAngle = 215f;
+
     private static readonly string[] VinylFamilies = ["Plain", "Colorful", "Camouflage"];
 
     /// <summary>Where the car stands: it turns with this transform.</summary>
@@ -123,6 +126,8 @@ public sealed partial class ShowroomDisplay : GameBehaviour
             TheManager.InstantiateBodyParts(true);
         }
         DisplayCarStand.Finish(TheManager, carMarker);
+        if (carMarker.GameObject.GetComponentInParent<TurntableSpin>() is { } spin)
+            spin.Angle = PresentingAngle;
         ApplyChoices();
         UpdateLabels();
     }

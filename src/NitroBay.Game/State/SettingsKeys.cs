@@ -41,6 +41,9 @@ public static class SettingsKeys
     public const string ResetCarAd = "ResetCarAd";
     public const string LastMap = "LastMap";
 
+    /// <summary>1 once the first drive has shown the desktop keys.</summary>
+    public const string FreeRoamKeyHintsShown = "FreeRoamKeyHintsShown";
+
     // Read but never written: every read gives the absent value.
     public const string Cup = "Cup";
     public const string SP = "SP";

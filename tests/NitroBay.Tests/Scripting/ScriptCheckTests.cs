@@ -14,7 +14,7 @@ public sealed class ScriptCheckTests : IDisposable
     [InlineData("hold Throttle", 1, "there is no widget named 'Throttle' in the game")]
     [InlineData("slider DriveButton 1", 1, "'DriveButton' is a button, not a slider")]
     [InlineData("press ProgressBar", 1, "'ProgressBar' is a slider, not a button")]
-    [InlineData("# the moon\nwait scene 05.Moon 5s", 2, "there is no scene named '05.Moon' (scenes: 01.Intro, 02.Garage, 03.SceneLoader, 04.Freeroam, testtrack, showroom, renderlab, renderlab-night)")]
+    [InlineData("# the moon\nwait scene 05.Moon 5s", 2, "there is no scene named '05.Moon' (scenes: 01.Intro, 02.Garage, 03.SceneLoader, 04.Freeroam, testtrack, showroom, renderlab, renderlab-night, worldview)")]
     public void AnUnknownNameStopsTheScriptBeforeTheGameStarts(string text, int line, string problem)
     {
         var path = folder.Write(text);

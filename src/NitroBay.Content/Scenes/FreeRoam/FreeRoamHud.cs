@@ -1,0 +1,34 @@
+using NitroBay.Content.Ui;
+using NitroBay.Engine;
+using NitroBay.Engine.Ui;
+using NitroBay.Game.FreeRoam;
+
+namespace NitroBay.Content.Scenes.FreeRoam;
+
+/// <summary>
+/// The free-roam HUD, in paint order: the first frames' picture, the driving HUD (controls,
+/// read-outs, the way out), the popups and warnings, the desktop keys, the pause card and the
+/// faders on top.
+/// </summary>
+internal static class FreeRoamHud
+{
+    public static void Build(Scene scene, GameMenuController controller)
+    {
+        var canvas = UiKit.Canvas(scene, "FreeRoamCanvas");
+        HudOverlays.FirstFrames(canvas, controller);
+
+        var hud = HudParts.Fill(canvas, "GamePlayParent");
+        controller.gamePlayParent = hud;
+        var freeRoam = HudParts.Fill(hud, "FreeroamParent");
+        controller.freeroamParent = freeRoam;
+        var touchControls = HudDriveControls.Build(hud, controller);
+        HudCluster.Build(hud, controller);
+        HudOverlays.Popups(hud, controller);
+        var keyHints = HudOverlays.KeyHints(hud);
+
+        var pause = HudOverlays.Pause(scene, canvas, controller);
+        HudOverlays.WayOut(hud, controller, pause);
+        HudOverlays.Faders(canvas, controller);
+        HudOverlays.Desktop(canvas, controller, touchControls, keyHints);
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using NitroBay.Content.Ui;
+using NitroBay.Engine;
+using NitroBay.Engine.Ui;
+using NitroBay.Game.App;
+using NitroBay.Game.Controls;
+using NitroBay.Game.FreeRoam;
+
+namespace NitroBay.Content.Scenes.FreeRoam;
+
+/// <summary>
+/// What lies over and around the driving HUD: the way out (garage, restart, pause) at the top
+/// left, the stunt popup, the ad countdown, the warnings, the desktop keys, the first frames'
+/// picture, the opening fade and the fader on the way out, and the pause card with the
+/// control settings.
+/// </summary>
+internal static class HudOverlays
+{
+    /// <summary>Seconds the scene fades in from the navy of the loading screen.</summary>
+    public const float OpeningFadeSeconds = 0.6f;
+
+    public const string KeyHintText =
+        "W / S  or  \u2191 \u2193   throttle and brake\n" +
+        "A / D  or  \u2190 \u2192   steer\n" +
+        "SPACE   handbrake        SHIFT   nitro\n" +
+        "E / Q   gear up and down (manual gears)\n" +
+        "H   headlights        ESC   back to the garage";
+
+    /// <summary>The first frames' picture: under everything else of the HUD.</summary>
+    public static void FirstFrames(GameObject canvas, GameMenuController controller)
+    {
+        var panel = HudParts.Fill(canvas, "RenderTexturePanel");
+        controller.renderTexturePanel = panel;
+        controller.renderedTextureObject = panel.AddComponent<TextureView>(view => view.RaycastTarget = false);
+        panel.SetActive(false);
+    }
+
+    public static void WayOut(GameObject hud, GameMenuController controller, Action pause)
+    {
+        var garage = HudParts.Button(hud, "BackToGarageButton", "GARAGE", Alignment.TopLeft, new Vector2(200f, 76f), new Vector2(32f, 32f),
+            TypeSize.Small, onClick: controller.BackToGarageButton);
+        HudParts.Ring(garage.GameObject, 2f, Palette.SecondaryText.WithAlpha(0.7f), round: false);
+        var restart = HudParts.Button(hud, "RestartButton", "RESTART", Alignment.TopLeft, new Vector2(200f, 76f), new Vector2(244f, 32f),
+            TypeSize.Small, onClick: controller.RestartGameButton);
+        HudParts.Ring(restart.GameObject, 2f, Palette.SecondaryText.WithAlpha(0.7f), round: false);
+        var pauseButton = HudParts.Button(hud, "PauseButton", "II", Alignment.TopLeft, new Vector2(76f, 76f), new Vector2(456f, 32f),
+            TypeSize.Body, onClick: pause);
+        HudParts.Ring(pauseButton.GameObject, 2f, Palette.SecondaryText.WithAlpha(0.7f), round: false);
+    }
+
+    public static void Popups(GameObject hud, GameMenuController controller)
+    {
+        var popup = HudParts.Box(hud, "ScorePopup", Alignment.Top, new Vector2(600f, 150f), new Vector2(0f, 170f));
+        controller.scorePopupParent = popup;
+        controller.scoreTypeLabel = UiKit.Label(popup, "ScoreTypeLabel", "JUMP", TypeSize.Header, Alignment.Top, new Vector2(600f, 50f), Vector2.Zero, Palette.Cash, bold: true);
+        controller.scoreLabel = UiKit.Label(popup, "ScoreLabel", "0 m", 72f, Alignment.Bottom, new Vector2(600f, 90f), Vector2.Zero, bold: true);
+        popup.SetActive(false);
+
+        var adTimer = HudParts.Card(hud, "AdTimer", Alignment.Top, new Vector2(320f, 64f), new Vector2(0f, 140f));
+        controller.adTimerParent = adTimer;
+        adTimer.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (1f, 0f, 0.3f, false));
+        var effect = UiKit.Label(adTimer, "AdTimerLabel", "AD BREAK IN A MOMENT", 20f, Alignment.Center, new Vector2(300f, 40f), color: Palette.SecondaryText, bold: true);
+        controller.adTimerEffect = effect.GameObject;
+        effect.GameObject.AddComponent<ScaleTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (Vector3.One, new Vector3(1.1f), 0.3f, false));
+        adTimer.SetActive(false);
+
+        controller.timesUpWarningParrent = Warning(hud, "TimesUpWarning", "TRIAL DRIVE OVER", "The trial distance is used up.");
+        controller.crashedWarningParent = Warning(hud, "CrashedWarning", "CAR WRECKED", "Repair the car to drive on.");
+    }
+
+    private static GameObject Warning(GameObject hud, string name, string title, string text)
+    {
+        var card = HudParts.Card(hud, name, Alignment.Center, new Vector2(700f, 220f), new Vector2(0f, -80f));
+        UiKit.Label(card, "Title", title, TypeSize.Header, Alignment.Top, new Vector2(660f, 60f), new Vector2(0f, 40f), Palette.Warning, bold: true);
+        UiKit.Label(card, "Text", text, TypeSize.Body, Alignment.Bottom, new Vector2(660f, 50f), new Vector2(0f, 50f), Palette.SecondaryText);
+        card.SetActive(false);
+        return card;
+    }
+
+    public static Panel KeyHints(GameObject hud)
+    {
+        var card = HudParts.Card(hud, "KeyHints", Alignment.Top, new Vector2(760f, 250f), new Vector2(0f, 140f));
+        UiKit.Label(card, "KeyHintsTitle", "DRIVING WITH THE KEYBOARD", TypeSize.Small, Alignment.Top, new Vector2(720f, 30f), new Vector2(0f, 18f), Palette.Accent, bold: true);
+        UiKit.Label(card, "KeyHintsText", KeyHintText, TypeSize.Small, Alignment.Bottom, new Vector2(720f, 180f), new Vector2(0f, 20f), textAlignment: Alignment.Center);
+        card.SetActive(false);
+        return card.AddComponent<Panel>();
+    }
+
+    /// <summary>The fade the scene opens with, and the fader it leaves with (with its "loading" note).</summary>
+    public static void Faders(GameObject canvas, GameMenuController controller)
+    {
+        var opening = UiKit.Backdrop(canvas, "FaderStart", Palette.Panel);
+        opening.GameObject.AddComponent<AlphaTween>(tween =>
+        {
+            (tween.From, tween.To, tween.Duration, tween.Easing) = (1f, 0f, OpeningFadeSeconds, Easing.InQuad);
+            tween.OnFinished.AddListener(controller.DestroyFader);
+        });
+        controller.faderstart = opening.GameObject;
+
+        var fader = UiKit.Backdrop(canvas, "FaderPanel", Palette.Panel, blocksPointer: true);
+        fader.Alpha = 0f;
+        fader.GameObject.AddComponent<AlphaTween>(tween =>
+        {
+            tween.From = 0f;
+            tween.To = 1f;
+            tween.Duration = GameMenuController.LeaveFadeSeconds;
+            tween.Enabled = false;
+        });
+        fader.GameObject.SetActive(false);
+        controller.faderpanel = fader;
+
+        var loading = UiKit.Label(fader.GameObject, "SceneLoadFade", "LOADING", TypeSize.Header, Alignment.Center, new Vector2(600f, 60f), color: Palette.SecondaryText, bold: true);
+        loading.GameObject.AddComponent<Panel>(p => p.Alpha = 0f);
+        loading.GameObject.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (0f, 1f, GameMenuController.LeaveFadeSeconds, false));
+        loading.GameObject.SetActive(false);
+        controller.sceneLoadFade = loading.GameObject;
+    }
+
+    /// <summary>The pause card: resume, start over, quit, and the control settings (steering sensitivities, gears).</summary>
+    public static Action Pause(Scene scene, GameObject canvas, GameMenuController controller)
+    {
+        var menuRoot = scene.CreateObject("MainMenu");
+        var pause = menuRoot.CreateChild("MenuPause").AddComponent<MenuPause>();
+        var menu = menuRoot.AddComponent<MainMenu>(main => main.menuPause = pause);
+
+        var overlay = UiKit.Backdrop(canvas, "PauseOverlay", Palette.Panel.WithAlpha(Palette.PanelOpacity), blocksPointer: true);
+        overlay.GameObject.SetActive(false);
+        var card = UiKit.Card(overlay.GameObject, "PauseCard", Alignment.Center, new Vector2(1080f, 620f));
+        UiKit.Label(card, "PausedLabel", "PAUSED", TypeSize.Title, Alignment.Top, new Vector2(1000f, 90f), new Vector2(0f, 30f), bold: true);
+
+        void Resume()
+        {
+            menu.Resume();
+            overlay.GameObject.SetActive(false);
+        }
+        UiKit.Button(card, "ResumeButton", "RESUME", Alignment.TopLeft, new Vector2(400f, 90f), new Vector2(60f, 160f), onClick: Resume);
+        UiKit.Button(card, "StartOverButton", "START OVER", Alignment.TopLeft, new Vector2(400f, 90f), new Vector2(60f, 270f), primary: false, onClick: menu.SceneLoad);
+        UiKit.Button(card, "QuitButton", "QUIT", Alignment.TopLeft, new Vector2(400f, 90f), new Vector2(60f, 380f), primary: false, onClick: menu.Quit);
+
+        UiKit.Label(card, "SteeringCaption", "STEERING SENSITIVITY", TypeSize.Small, Alignment.TopLeft, new Vector2(500f, 30f), new Vector2(520f, 160f), Palette.SecondaryText, bold: true, textAlignment: Alignment.Left);
+        controller.arrowSensitivitySlider = Setting(card, "ArrowSensitivitySlider", "ARROWS", 210f, controller.SetArrowSensitivity);
+        controller.steeringWheelSensitivitySlider = Setting(card, "SteeringWheelSensitivitySlider", "WHEEL", 280f, controller.SetSteeringWheelSensitivity);
+        controller.tiltSensitivitySlider = Setting(card, "TiltSensitivitySlider", "TILT", 350f, controller.SetTiltSensitivity);
+
+        UiKit.Label(card, "GearsCaption", "GEARS", TypeSize.Small, Alignment.TopLeft, new Vector2(500f, 30f), new Vector2(520f, 420f), Palette.SecondaryText, bold: true, textAlignment: Alignment.Left);
+        var automatic = UiKit.Button(card, "AutomaticGearsButton", "AUTOMATIC", Alignment.TopLeft, new Vector2(235f, 76f), new Vector2(520f, 460f), primary: false, onClick: controller.AutomaticShiftingButton);
+        var manual = UiKit.Button(card, "ManualGearsButton", "MANUAL", Alignment.TopLeft, new Vector2(235f, 76f), new Vector2(765f, 460f), primary: false, onClick: controller.ManualShiftingButton);
+        controller.EnableAutomaticShiftingButton = automatic.GetComponent<UiImage>();
+        controller.EnableManualShiftingButton = manual.GetComponent<UiImage>();
+
+        return () =>
+        {
+            pause.Toggle();
+            overlay.GameObject.SetActive(pause.isPaused);
+        };
+    }
+
+    private static Slider Setting(GameObject card, string name, string caption, float top, Action changed)
+    {
+        UiKit.Label(card, name + "Caption", caption, TypeSize.Small, Alignment.TopLeft, new Vector2(120f, 40f), new Vector2(520f, top), bold: true, textAlignment: Alignment.Left);
+        var root = HudParts.Box(card, name, Alignment.TopLeft, new Vector2(340f, 40f), new Vector2(660f, top));
+        HudParts.Image(root, Sprite.RoundedRect(10f), Palette.Track, catchesPointer: true);
+        var fill = HudParts.Fill(root, "Fill");
+        var fillImage = HudParts.Image(fill, Sprite.RoundedRect(10f), Palette.Accent);
+        fillImage.FillMethod = FillMethod.Horizontal;
+        var slider = root.AddComponent<Slider>(s =>
+        {
+            s.Fill = fillImage;
+            s.Value = 0.5f;
+        });
+        slider.OnValueChanged.AddListener(_ => changed());
+        return slider;
+    }
+
+    /// <summary>The desktop keys drive the controls; the first drive shows them, and pedals fade while keys drive.</summary>
+    public static void Desktop(GameObject canvas, GameMenuController controller, Panel touchControls, Panel keyHints)
+    {
+        canvas.AddComponent<DesktopDrivingInput>(input => input.controller = controller);
+        canvas.AddComponent<KeyHints>(hints => hints.hints = keyHints);
+        canvas.AddComponent<TouchControlsFade>(fade => fade.controls = touchControls);
+    }
+}

@@ -1,0 +1,213 @@
+using NitroBay.Engine;
+using NitroBay.Engine.Graphics;
+using NitroBay.Engine.Sky;
+using NitroBay.Game.State;
+
+namespace NitroBay.Game.FreeRoam;
+
+/// <summary>
+/// Starts a drive: it builds the player's car at the configured start, loads the challenge
+/// starters and a set of parked cars, publishes the gameplay camera, applies the graphics
+/// level and brings in the traffic; then, while the sky runs, it swaps the city between its
+/// day and its night look. Created before <see cref="GameMenuController"/>, which takes over
+/// the drive from there.
+/// </summary>
+public sealed partial class GamePlayManager : GameBehaviour
+{
+    /// <summary>Objects with this tag are shown only at night (lit windows, street lamps).</summary>
+    public const string NightObjectTag = "no";
+
+    /// <summary>The parked-car sets, "Misc/CarParents/" + 0 to 3; one is picked for each drive.</summary>
+    public const string ParkedCarsFolder = "Misc/CarParents/";
+
+    public const int ParkedCarSets = 4;
+
+    public const string TrafficSpawnerPath = "Misc/TrafficSpawner";
+
+    /// <summary>The marker the car is built on, moved to the configured start first.</summary>
+    public Transform? carStartPositionMain;
+
+    public GameMenuController? menuController;
+
+    /// <summary>The running day and night.</summary>
+    public DayNightSky? sky;
+
+    public Light? directionalLight;
+
+    /// <summary>The sun's flare.</summary>
+    public LensFlare? directinalLightLensFlare;
+
+    /// <summary>The shared material of the city's main buildings.</summary>
+    public Material? mainBuildingMaterial;
+
+    public Texture? mainBuildingAtlasDay;
+    public Texture? mainBuildingAtlasNight;
+
+    /// <summary>Everything tagged "no", shown only at night.</summary>
+    public List<GameObject> nightObjects = [];
+
+    /// <summary>Detail zones: the first child of each is the set a "detailArea" trigger shows.</summary>
+    public List<GameObject> detailAreas = [];
+
+    /// <summary>Where the challenge starters go.</summary>
+    public GameObject? eventsParent;
+
+    /// <summary>The parked-car set of this drive.</summary>
+    public GameObject? carsParent;
+
+    /// <summary>The traffic's root, removed when the player drives without traffic.</summary>
+    public GameObject? trafficManager;
+
+    /// <summary>The traffic spawner riding with the player's car.</summary>
+    public GameObject? trafficSpawnerObject;
+
+    /// <summary>True while the night look is on.</summary>
+    public bool nightTime;
+
+    /// <summary>1.3 at the low graphics level, 1 otherwise.</summary>
+    public float lightMultiplier = 1f;
+
+    protected override void OnAwake()
+    {
+        CollectNightObjects();
+        SetActiveAllDetailAreas(false);
+
+        TheManager.currentScene = "Gameplay";
+        TheManager.menu = false;
+        TheManager.driftExtremeMode = false;
+        TheManager.driftMode = false;
+        Host.Time.TimeScale = 1f;
+
+        BuildCar();
+        LoadEvents();
+        LoadParkedCars();
+        PublishGameplayCamera();
+        ApplyGraphicsLevel(TheManager.currentGraphicsLevel());
+
+        if (menuController is { } controller)
+        {
+            controller.defaultCameraFar = GameplayCamera?.FarClip ?? 0f;
+            TheManager.menuController = controller;
+            controller.gpm = this;
+        }
+        TheManager.cameraPosition = GameplayCamera?.Transform;
+        BringInTraffic();
+    }
+
+    protected override void OnStart()
+    {
+        if (sky is null)
+            return;
+        sky.Hour = TheManager.theGameHour;
+        sky.Apply();
+        nightTime = sky.IsNight;
+        ApplyLook(nightTime);
+    }
+
+    protected override void OnUpdate()
+    {
+        var dt = Host.Time.DeltaTime;
+        TheManager.noAdTime += dt;
+        TheManager.noAskInviteTime += dt;
+        if (directionalLight is not null && directinalLightLensFlare is not null)
+            directinalLightLensFlare.Color = directionalLight.Color;
+        if (sky is null)
+            return;
+        // The hour goes with the player to the next scene, so the sky carries on where it was.
+        TheManager.theGameHour = sky.Hour;
+        if (sky.IsNight != nightTime)
+        {
+            nightTime = sky.IsNight;
+            ApplyLook(nightTime);
+        }
+    }
+
+    /// <summary>Clears the challenge starters. The starters come with the challenges; until then there are none to load.</summary>
+    public void LoadEvents()
+    {
+        if (eventsParent is null)
+            return;
+        foreach (var starter in eventsParent.Transform.Children.ToArray())
+            starter.GameObject.Destroy();
+    }
+
+    /// <summary>Shows or hides the detail set (the first child) of every detail area.</summary>
+    public void SetActiveAllDetailAreas(bool active)
+    {
+        foreach (var area in detailAreas)
+        {
+            if (area is { IsDestroyed: false, Transform.ChildCount: > 0 })
+                area.Transform.GetChild(0).GameObject.SetActive(active);
+        }
+    }
+
+    private Camera? GameplayCamera => TheManager.mainGamePlayCam as Camera;
+
+    private void CollectNightObjects()
+    {
+        nightObjects.Clear();
+        if (GameObject.Scene is not { } scene)
+            return;
+        var stack = new Stack<Transform>(scene.RootObjects.Select(root => root.Transform));
+        while (stack.Count > 0)
+        {
+            var transform = stack.Pop();
+            if (transform.GameObject.CompareTag(NightObjectTag))
+                nightObjects.Add(transform.GameObject);
+            foreach (var child in transform.Children)
+                stack.Push(child);
+        }
+    }
+
+    // The car is built on the start marker, moved first to where the configuration says.
+    private void BuildCar()
+    {
+        if (carStartPositionMain is not { } marker)
+            return;
+        var start = TheManager.configData.rrcStartPosition;
+        marker.Position = new System.Numerics.Vector3(start.x, start.y, start.z);
+        marker.LocalRotation = Angles.ToRotation(0f, start.rotate, 0f);
+        EnsureADrivableCar();
+        // Opened without the garage (from the command line) the day starts at the configured hour, as the garage would start it.
+        if (!TheManager.hourSet)
+        {
+            TheManager.theGameHour = TheManager.configData.startTOD;
+            TheManager.hourSet = true;
+        }
+        TheManager.CreateCarForGamePlay(marker);
+        menuController?.vehicleController = TheManager.carController;
+        TheManager.EnableCarSounds(true);
+    }
+
+    // Free roam opened straight from the command line on a fresh install has no car chosen
+    // yet: it sets the game up as the first garage visit would.
+    private void EnsureADrivableCar()
+    {
+        if (Host.Assets.Exists(TheManager.CarTemplatePath(TheManager.Settings.GetString(SettingsKeys.CurrentCarID))))
+            return;
+        if (TheManager.LoadStockCar(TheManager.StarterCarID) is not { } starter)
+            return;
+        Host.Log.Info("Free roam opened without a car chosen: setting up the starter car.");
+        if (TheManager.Settings.GetInt(SettingsKeys.GameStatus) == 0)
+            TheManager.SetFirstTimeSettings(starter);
+        else
+            TheManager.Settings.SetString(SettingsKeys.CurrentCarID, TheManager.StarterCarID);
+    }
+
+    private void LoadParkedCars()
+    {
+        var path = ParkedCarsFolder + Host.Random.Range(0, ParkedCarSets).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Host.Assets.TryLoad<GameObject>(path) is not { } template)
+        {
+            Host.Log.Info($"No parked cars this drive: '{path}' is not there.");
+            return;
+        }
+        carsParent = Host.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+    }
+
+    private void PublishGameplayCamera()
+    {
+        var camera = TheManager.carCamera?.Camera ?? TheManager.carCamera?.GetComponentInChildren<Camera>(includeInactive: true);
+        TheManager.mainGamePlayCam = camera;
+    }
+}

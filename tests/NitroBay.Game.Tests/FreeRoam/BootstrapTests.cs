@@ -1,0 +1,209 @@
+using System.Numerics;
+using NitroBay.Engine;
+using NitroBay.Engine.Graphics;
+using NitroBay.Engine.Traffic;
+using NitroBay.Engine.Ui;
+using NitroBay.Game.FreeRoam;
+using NitroBay.Game.State;
+using NitroBay.Game.Tests.Fixtures;
+
+namespace NitroBay.Game.Tests.FreeRoam;
+
+/// <summary>The start of a drive: the car built where the configuration says, the camera and controller published, the graphics level, units and traffic.</summary>
+public sealed class BootstrapTests
+{
+    [Fact]
+    public void TheCarIsBuiltAtTheConfiguredStartAndTheControllerStartsAroundIt()
+    {
+        using var visit = new FreeRoamVisit(manager =>
+        {
+            manager.menu = true;
+            manager.driftMode = true;
+            manager.driftExtremeMode = true;
+        });
+        var manager = visit.Manager;
+        var car = manager.carObject!;
+
+        Assert.Equal(("Gameplay", false, false, false), (manager.currentScene, manager.menu, manager.driftMode, manager.driftExtremeMode));
+        Assert.True(Vector3.Distance(new Vector3(29.5f, 1.37f, -608.42f), car.Transform.Position) < 0.5f, $"the car is at {car.Transform.Position}");
+        Assert.True(Vector3.Dot(car.Transform.Forward, Vector3.UnitX) > 0.99f, "the car does not face along the start's yaw of 90");
+
+        var camera = Assert.IsType<Camera>(manager.mainGamePlayCam);
+        Assert.Same(manager.carCamera!.Camera, camera);
+        Assert.Same(camera.Transform, manager.cameraPosition);
+        Assert.Null(camera.TargetTexture);
+        Assert.Same(visit.Controller, manager.menuController);
+        Assert.Same(visit.Bootstrap, visit.Controller.gpm);
+        Assert.Same(manager.carController, visit.Controller.vehicleController);
+        Assert.Same(visit.Controller, manager.carCollision!.menuController);
+        Assert.All(car.GetComponentsInChildren<Engine.Audio.AudioSource>(includeInactive: true), source => Assert.True(source.Enabled));
+        Assert.Equal(0, visit.Bootstrap.eventsParent!.Transform.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(0, 250f, 1.3f, true, false)]
+    [InlineData(1, 350f, 1f, false, true)]
+    [InlineData(2, 550f, 1f, true, true)]
+    public void TheGraphicsLevelSetsTheCamerasReachTheLightTheCarShadowAndTheBlur(int level, float farClip, float light, bool shadow, bool blur)
+    {
+        using var visit = new FreeRoamVisit(manager => manager.Settings.SetInt(SettingsKeys.CurrentGraphicsLevel, level));
+        var manager = visit.Manager;
+
+        Assert.Equal(farClip, ((Camera)manager.mainGamePlayCam!).FarClip);
+        Assert.Equal(farClip, visit.Controller.defaultCameraFar);
+        Assert.Equal(light, visit.Bootstrap.lightMultiplier);
+        Assert.Equal(light, visit.Bootstrap.sky!.DayLightIntensity);
+        Assert.Equal(shadow, manager.carKeeper!.shadowProjector!.ActiveSelf);
+        Assert.Equal(blur, manager.useBlurEffect);
+        // The fog closes in before the far clip, so the clip never shows as an edge.
+        Assert.InRange(RenderSettings.For(visit.Host.Scenes.ActiveScene!).FogEnd, farClip * 0.5f, farClip);
+    }
+
+    [Theory]
+    [InlineData(null, 1f, "KM", "KM/H")]
+    [InlineData("KM", 1f, "KM", "KM/H")]
+    [InlineData("Mile", 0.621371f, "MI", "MPH")]
+    [InlineData("Furlong", 1f, "KM", "KM/H")]
+    public void TheStoredUnitSetsTheMultiplierAndTheUnitLabels(string? unit, float multiplier, string distanceLabel, string speedLabel)
+    {
+        using var visit = new FreeRoamVisit(manager =>
+        {
+            if (unit is null)
+                manager.Settings.DeleteKey(SettingsKeys.DistanceUnit);
+            else
+                manager.Settings.SetString(SettingsKeys.DistanceUnit, unit);
+        });
+
+        Assert.Equal(multiplier, visit.Controller.mileMultiplier);
+        Assert.Equal(distanceLabel, visit.Host.FindWidget<Label>("DistanceUnitLabel")!.Text);
+        Assert.Equal(speedLabel, visit.Host.FindWidget<Label>("SpeedUnitLabel")!.Text);
+    }
+
+    [Fact]
+    public void TheHudShowsSpeedAndDistanceInTheDisplayUnitAndTheGear()
+    {
+        using var visit = new FreeRoamVisit(manager => manager.Settings.SetString(SettingsKeys.DistanceUnit, "Mile"));
+        visit.Controller.startedDriveKM = 12.34f;
+        visit.Car.ThrottleInput = 1f;
+        visit.StepSeconds(3f);
+        visit.Car.ThrottleInput = 0f;
+
+        var speed = visit.Car.Speed * 0.621371f;
+        Assert.Equal(MathF.Round(speed).ToString(System.Globalization.CultureInfo.InvariantCulture), visit.Controller.speedLabel!.Text);
+        Assert.Equal(((12.34f + visit.Controller.driveKM) * 0.621371f).ToString("n1", System.Globalization.CultureInfo.InvariantCulture), visit.Controller.driveKMLabel!.Text);
+        Assert.Equal((visit.Car.CurrentGear + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), visit.Controller.gearLabel!.Text);
+    }
+
+    [Theory]
+    [InlineData(1f, 6.5725f, 2.1759f)]
+    [InlineData(1.2f, 8.2225f, 2.3943f)]
+    public void TheChaseViewTakesTheModelsDistanceAndTheRigsHeightScaledByTheViewSetting(float setting, float distance, float height)
+    {
+        using var visit = new FreeRoamVisit(manager => manager.Settings.SetFloat(SettingsKeys.CarViewDistanceMultiplier, setting));
+
+        Assert.Equal(distance, visit.Manager.carCamera!.Distance, tolerance: 0.001f);
+        Assert.Equal(height, visit.Manager.carCamera.Height, tolerance: 0.001f);
+        Assert.Equal("TPS", visit.Controller.currentCameraMode);
+    }
+
+    [Fact]
+    public void TheDesktopKeysShowOnTheFirstDriveOnly()
+    {
+        using var visit = new FreeRoamVisit();
+        Assert.True(visit.Host.FindWidget<Panel>("KeyHints")!.GameObject.ActiveSelf);
+        Assert.Equal(1, visit.Settings.GetInt(SettingsKeys.FreeRoamKeyHintsShown));
+
+        visit.Host.PressButton("RestartButton");
+        visit.RunUntilScene("03.SceneLoader");
+        visit.RunUntilScene(GameMenuController.SceneName);
+        visit.Step();
+
+        Assert.False(visit.Host.FindWidget<Panel>("KeyHints")!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(10, 10)]
+    [InlineData(15, 10)]
+    public void TheChallengeLevelShownStaysWithinOneToTen(int level, int shown) =>
+        Assert.Equal(shown, GameMenuController.EventLevelNoZero(level));
+
+    [Fact]
+    public void WithoutTrafficTheTrafficRootGoesAndWithItASpawnerRidesOnTheCar()
+    {
+        using (var quiet = new FreeRoamVisit())
+        {
+            Assert.Null(quiet.Bootstrap.trafficManager);
+            Assert.Null(quiet.Host.Find("TrafficManager"));
+        }
+
+        using var busy = new FreeRoamVisit(manager => manager.trafficMode = true);
+        var spawner = busy.Bootstrap.trafficSpawnerObject;
+        Assert.NotNull(spawner);
+        Assert.Same(busy.Manager.carObject!.Transform, spawner.Transform.Parent);
+        Assert.Equal(Vector3.Zero, spawner.Transform.LocalPosition);
+        Assert.Same(busy.Bootstrap.sky, spawner.GetComponentInChildren<TrafficSpawner>(includeInactive: true)!.Sky);
+    }
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(8, true, false)]
+    [InlineData(15, true, true)]
+    public void TheNitroTanksHoldAHundredEachAndATankTheCarLacksIsHidden(int nitroLevel, bool second, bool third)
+    {
+        using var visit = new FreeRoamVisit(manager => manager.Settings.SetInt("010" + SettingsKeys.CurrentNitroLevel, nitroLevel));
+        visit.Car.NitroAmount = 250f;
+
+        visit.Step();
+
+        var controller = visit.Controller;
+        Assert.Equal((1f, 1f, 0.5f), (controller.nosTankRate!.FillAmount, controller.nosTankRateTwo!.FillAmount, controller.nosTankRateThree!.FillAmount));
+        Assert.Equal((second, third), (controller.nosTankRateTwo.GameObject.ActiveSelf, controller.nosTankRateThree.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void TheFirstFramesGoThroughThePanelForATenthOfASecond()
+    {
+        using var visit = new FreeRoamVisit();
+        var panel = visit.Controller.renderTexturePanel!;
+
+        Assert.True(panel.ActiveSelf);
+        Assert.Same(visit.Controller.gameplayRenderTexture, visit.Controller.renderedTextureObject!.Texture);
+        visit.StepSeconds(0.15f);
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheFirstDriveOfARunSkipsTheStartAdWhenTheConfigurationSaysSoAndTheNextOneShowsIt()
+    {
+        var ads = new FakeAds();
+        using var visit = new FreeRoamVisit(manager =>
+        {
+            manager.configData.noAdFirstDrive = true;
+            manager.configData.delayAdTime = -1f;
+        }, ads);
+
+        Assert.Equal(0, ads.InterstitialRequests);
+        Assert.False(visit.Manager.noAdFirstDrive);
+
+        visit.Host.PressButton("RestartButton");
+        visit.RunUntilScene("03.SceneLoader");
+        visit.RunUntilScene(GameMenuController.SceneName);
+        visit.Step();
+
+        Assert.Equal(1, ads.InterstitialRequests);
+        Assert.Equal(ActionAds.FreeRoamStart, visit.Manager.actionAds);
+    }
+
+    [Fact]
+    public void WithoutTheFirstDriveRuleTheStartAdIsAskedForOnceTheGapHasPassed()
+    {
+        var ads = new FakeAds();
+        using var visit = new FreeRoamVisit(manager => manager.configData.delayAdTime = -1f, ads);
+
+        Assert.Equal(1, ads.InterstitialRequests);
+        Assert.Equal(0f, visit.Manager.noAdTime, 1);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using NitroBay.Content.Cars;
+using NitroBay.Content.World;
+using NitroBay.Engine;
+using NitroBay.Engine.Graphics;
+using NitroBay.Engine.Physics;
+
+namespace NitroBay.Game.Tests.World;
+
+public sealed class ParkedCarsTests(BuiltWorld world) : IClassFixture<BuiltWorld>
+{
+    public static TheoryData<string> EveryCarId => [.. NpcCars.CarIds];
+
+    [Fact]
+    public void EachOfTheFourSetsParksItsOwnCarsOnTheRoadsAsSolidObstacles()
+    {
+        var spots = new List<HashSet<(int, int)>>();
+        for (var set = 0; set < 4; set++)
+        {
+            var template = world.Host.Assets.Load<GameObject>(WorldContent.CarParents + set);
+            Assert.NotNull(template);
+            var clone = world.Host.Instantiate(template!, Vector3.Zero, Quaternion.Identity);
+            var boxes = clone.GetComponentsInChildren<BoxCollider>().ToList();
+            Assert.InRange(boxes.Count, 20, 200);
+            Assert.NotEmpty(clone.GetComponentsInChildren<MeshRenderer>());
+            Assert.All(boxes, box => Assert.Null(box.AttachedRigidbody));
+            foreach (var box in boxes)
+            {
+                var under = world.Down(box.Transform.Position + Vector3.UnitY * 0.05f, 0.5f);
+                Assert.True(under is { Collider.Material.Name: "Asphalt" }, $"a car of set {set} stands off the road at {box.Transform.Position}");
+            }
+            var hit = world.Physics.Raycast(boxes[0].Transform.Position + new Vector3(0f, 0.8f, 0f) - boxes[0].Transform.Forward * 6f, boxes[0].Transform.Forward, 6f, out var front);
+            Assert.True(hit && front.Collider is BoxCollider, $"the first car of set {set} cannot be hit");
+            spots.Add([.. boxes.Select(box => ((int)box.Transform.Position.X, (int)box.Transform.Position.Z))]);
+            clone.Destroy();
+        }
+        Assert.True(spots.Distinct(HashSet<(int, int)>.CreateSetComparer()).Count() == 4, "two sets park the same cars");
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryCarId))]
+    public void AnNpcCarLookHasItsBodyAndWheelsWhereTheLayoutPutsThem(string carId)
+    {
+        var look = NpcCars.Look(world.Host.Assets, carId, Color.FromHex("#1F4FB8"));
+        var layout = NpcCars.Layout(carId);
+
+        Assert.Contains(look.Transform.Children, child => child.GameObject.Name == "Body" && child.GameObject.GetComponent<MeshRenderer>() is not null);
+        Assert.Equal(Color.FromHex("#1F4FB8"), look.Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!.Material!.Color);
+        for (var i = 0; i < 4; i++)
+        {
+            var wheel = look.Transform.Find(NpcCars.WheelNames[i]);
+            Assert.NotNull(wheel);
+            Assert.Equal(layout.WheelCentre(i), wheel!.LocalPosition);
+            Assert.Equal(layout.WheelRadius, wheel.LocalPosition.Y, 3);
+        }
+        Assert.True(layout.FrontAxle > 0f && layout.RearAxle < 0f && layout.HalfTrack > 0.5f, "the wheels are not round the car's centre");
+    }
+}
