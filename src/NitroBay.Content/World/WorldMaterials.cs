@@ -26,8 +26,8 @@ internal sealed class WorldMaterials
     /// <summary>Runways and taxiways: a shade darker and smoother than the streets.</summary>
     public Material Runway { get; } = Textured("WorldRunway", "#3E4248", 0.3f, 0.15f, WorldTextures.AsphaltGrain);
 
-    /// <summary>Road paint in vertex colours: white, yellow.</summary>
-    public Material Lines { get; } = Surface("WorldLines", "#FFFFFF", 0.3f, 0.15f);
+    /// <summary>Road paint in vertex colours (white, yellow): the props' material, so paint and props share their draws.</summary>
+    public Material Lines => Props;
 
     public Material Pavement { get; } = Textured("WorldPavement", "#C9C4BA", 0.2f, 0.08f, WorldTextures.PavingSlabs);
 
@@ -39,14 +39,14 @@ internal sealed class WorldMaterials
 
     public Material Water { get; } = Textured("WorldWater", "#2C7FA8", 0.92f, 0.9f, WorldTextures.Ripples);
 
-    /// <summary>Painted steel, concrete and plastic of props, in vertex colours.</summary>
-    public Material Props { get; } = Surface("WorldProps", "#FFFFFF", 0.3f, 0.15f);
+    /// <summary>Painted steel, concrete and plastic of props, road paint and trees, all in vertex colours.</summary>
+    public Material Props { get; } = Surface("WorldProps", "#FFFFFF", 0.22f, 0.1f);
 
     /// <summary>Shinier painted metal: cranes, aircraft, containers.</summary>
     public Material Metal { get; } = Surface("WorldMetal", "#FFFFFF", 0.6f, 0.4f);
 
-    /// <summary>Trunks and leaves in vertex colours.</summary>
-    public Material Vegetation { get; } = Surface("WorldVegetation", "#FFFFFF", 0.12f, 0.05f);
+    /// <summary>Trunks and leaves in vertex colours: the props' material too, one draw a chunk for all of them.</summary>
+    public Material Vegetation => Props;
 
     /// <summary>Glass of the terminal and the control tower.</summary>
     public Material Glass { get; } = Surface("WorldGlass", "#6F8FA8", 0.9f, 0.8f);

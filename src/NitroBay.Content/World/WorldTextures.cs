@@ -113,7 +113,7 @@ internal static class WorldTextures
         var joint = x % (size / 2) < 1 || y % (size / 2) < 1;
         var stain = Tiled(41, x, y, size, 5);
         var grain = WorldNoise.Unit(42, x, y);
-        return joint ? Grey(0.6f) : Grey(0.82f + 0.1f * stain + 0.05f * grain, 0.01f);
+        return joint ? Grey(0.7f) : Grey(0.82f + 0.1f * stain + 0.05f * grain, 0.01f);
     }
 
     private static Color Dirt(int x, int y, int size)

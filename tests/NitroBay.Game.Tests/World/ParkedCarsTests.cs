@@ -29,8 +29,9 @@ public sealed class ParkedCarsTests(BuiltWorld world) : IClassFixture<BuiltWorld
                 var under = world.Down(box.Transform.Position + Vector3.UnitY * 0.05f, 0.5f);
                 Assert.True(under is { Collider.Material.Name: "Asphalt" }, $"a car of set {set} stands off the road at {box.Transform.Position}");
             }
-            var hit = world.Physics.Raycast(boxes[0].Transform.Position + new Vector3(0f, 0.8f, 0f) - boxes[0].Transform.Forward * 6f, boxes[0].Transform.Forward, 6f, out var front);
-            Assert.True(hit && front.Collider is BoxCollider, $"the first car of set {set} cannot be hit");
+            var first = boxes[0];
+            var hit = world.Physics.Raycast(first.Transform.Position + new Vector3(0f, 0.8f, 0f) - first.Transform.Forward * 3.5f, first.Transform.Forward, 3.5f, out var rear);
+            Assert.True(hit && rear.Collider == first, $"the first car of set {set} cannot be hit from behind");
             spots.Add([.. boxes.Select(box => ((int)box.Transform.Position.X, (int)box.Transform.Position.Z))]);
             clone.Destroy();
         }

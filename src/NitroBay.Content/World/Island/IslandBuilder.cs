@@ -156,7 +156,7 @@ internal sealed class IslandBuilder(WorldContext world)
             var size = random.Range(0.8f, 2.6f);
             var radii = new Vector3(size * random.Range(1f, 1.6f), size * random.Range(0.6f, 1f), size * random.Range(1f, 1.4f));
             Shapes.Ball(world.Chunks.Draw(Props!, world.Materials.Props, new Vector3(x, y, z)), new Vector3(x, y + radii.Y * 0.35f, z), radii,
-                random.Range(0f, 360f), 6, 3, RockGrey * new Color(random.Range(0.85f, 1.1f), random.Range(0.85f, 1.05f), random.Range(0.85f, 1f)));
+                random.Range(0f, 360f), 6, 3, RockGrey * Grey(random.Range(0.8f, 1.1f)));
             if (size > 1.4f)
             {
                 var box = Props!.CreateChild("Rock");
@@ -166,6 +166,8 @@ internal sealed class IslandBuilder(WorldContext world)
             count++;
         }
     }
+
+    private static Color Grey(float shade) => new(shade, shade, shade);
 
     /// <summary>A banded lighthouse on the north point, its lantern lit at night.</summary>
     private void Lighthouse()

@@ -45,7 +45,7 @@ internal sealed class IslandSurface
                 var sand = 1f - WorldNoise.SmoothStep(beach + 0.15f, beach + 1.1f, height);
                 var rock = Math.Clamp(WorldNoise.SmoothStep(0.42f, 0.8f, terrain.SlopeAt(x, z)) + 0.8f * WorldNoise.SmoothStep(28f, 38f, height), 0f, 1f) * (1f - sand);
                 var track = plan.DirtRoads.Nearest(x, z) is { } road ? WorldNoise.SmoothStep(2.5f, 0f, road.BeyondEdge) : 0f;
-                var patch = 0.6f * WorldNoise.SmoothStep(0.7f, 0.8f, WorldNoise.Fractal(seed + 41, x / 60f, z / 60f, 2));
+                var patch = 0.45f * WorldNoise.SmoothStep(0.7f, 0.8f, WorldNoise.Fractal(seed + 41, x / 60f, z / 60f, 2));
                 var dirt = Math.Clamp(track + patch, 0f, 1f) * (1f - sand);
                 var taken = sand + rock + dirt;
                 if (taken > 1f)

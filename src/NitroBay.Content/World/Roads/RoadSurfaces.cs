@@ -248,14 +248,13 @@ internal sealed class RoadSurfaces(WorldContext world, IReadOnlyList<(Vector2 Mi
         var piece = line.Slice(from, to);
         var left = piece.Offset(offset - width * 0.5f).Points;
         var right = piece.Offset(offset + width * 0.5f).Points;
-        for (var i = 0; i < left.Length - 1; i += 1)
+        for (var i = 0; i < left.Length - 1; i++)
         {
             var builder = builders((left[i] + right[i + 1]) * 0.5f);
             builder.VertexColor = color;
             var lift = new Vector3(0f, PaintLift, 0f);
             Shapes.Quad(builder, left[i + 1] + lift, right[i + 1] + lift, right[i] + lift, left[i] + lift, Vector3.UnitY);
         }
-        // Long solid lines are cut every so often, so each piece is filed under its own chunk.
     }
 
     private static void BayTicks(Func<Vector3, MeshBuilder> builders, RoadEdge road)
@@ -283,7 +282,7 @@ internal sealed class RoadSurfaces(WorldContext world, IReadOnlyList<(Vector2 Mi
             var along = road.DirectionFrom(node);
             var side = Polyline.RightOf(along);
             var y = node.Position.Y + PaintLift;
-            var parent = world.Area(road.Area == WorldArea.City ? WorldArea.City : road.Area);
+            var parent = world.Area(road.Area);
             var builder = world.Chunks.Draw(parent, world.Materials.Lines, node.Position + along * (junction + 2f));
             var half = road.HalfCarriageway - 0.4f;
             for (var s = -half; s + 0.55f <= half; s += 1.1f)

@@ -19,15 +19,15 @@ internal sealed class WorldViewTour : Behaviour
 
     private static readonly Viewpoint[] Viewpoints =
     [
-        new("plaza", new(-110f, 14f, -585f), new(-150f, 2f, -556f), 550f),
-        new("carpark", new(280f, 20f, -790f), new(250f, 1f, -756f), 550f),
-        new("port quay", new(-560f, 8f, -420f), new(-680f, 10f, -340f), 550f),
-        new("island road", new(258f, 9f, 120f), new(240f, 6f, 230f), 550f),
-        new("airport apron", new(700f, 9f, -720f), new(760f, 5f, -780f), 550f),
-        new("bridge deck", new(1.75f, 12f, -300f), new(1.75f, 8f, -200f), 550f),
-        new("junction", new(112f, 6f, -520f), new(100f, 1f, -506.67f), 550f),
-        new("beach", new(-60f, 5f, -110f), new(-140f, 1f, -60f), 550f),
-        new("island hill", new(-300f, 60f, 100f), new(-110f, 30f, 250f), 900f),
+        new("start", new(21f, 4.3f, -608.4f), new(45f, 2.2f, -608.4f), 550f),
+        new("downtown", new(150f, 95f, -740f), new(0f, 12f, -606f), 900f),
+        new("bridge", new(75f, 26f, -365f), new(0f, 8f, -230f), 900f),
+        new("island", new(330f, 120f, -120f), new(0f, 12f, 200f), 1200f),
+        new("port", new(-390f, 65f, -520f), new(-650f, 4f, -420f), 900f),
+        new("airport", new(600f, 75f, -560f), new(830f, 2f, -800f), 1000f),
+        new("landing", new(55f, 14f, -135f), new(0f, 3f, -50f), 700f),
+        new("street", new(-178f, 3.2f, -504f), new(-100f, 4f, -509f), 550f),
+        new("overview", new(60f, 950f, -1250f), new(60f, 0f, -380f), 2600f),
     ];
 
     private readonly List<GameObject> nightObjects = [];
@@ -38,6 +38,9 @@ internal sealed class WorldViewTour : Behaviour
     private bool night;
     private float yaw;
     private float pitch;
+    private float frameSeconds;
+    private int frames;
+    private float frameMilliseconds;
 
     public FreeRoamWorldParts? World { get; set; }
 
@@ -59,6 +62,7 @@ internal sealed class WorldViewTour : Behaviour
 
     protected override void OnUpdate()
     {
+        CountFrames();
         var input = Host.Input;
         for (var i = 0; i < Viewpoints.Length; i++)
         {
@@ -81,6 +85,18 @@ internal sealed class WorldViewTour : Behaviour
             Tour();
         else
             Fly(input);
+    }
+
+    /// <summary>The average real frame time over about a second, shown in the caption.</summary>
+    private void CountFrames()
+    {
+        frameSeconds += Host.Time.UnscaledDeltaTime;
+        frames++;
+        if (frameSeconds < 1f)
+            return;
+        frameMilliseconds = frameSeconds * 1000f / frames;
+        (frameSeconds, frames) = (0f, 0);
+        ShowCaption();
     }
 
     private void Jump(int index)
@@ -173,7 +189,8 @@ internal sealed class WorldViewTour : Behaviour
     private void ShowCaption()
     {
         if (Caption is not null)
-            Caption.Text = $"{current + 1} {Viewpoints[current].Name}{(night ? " (night)" : "")}   1-9 views  T tour  WASD QE arrows fly  N night  F1 figures";
+            Caption.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}{2}   {3:F1} ms a frame   1-9 views  T tour  WASD QE arrows fly  N night  F1 figures",
+                current + 1, Viewpoints[current].Name, night ? " (night)" : "", frameMilliseconds);
     }
 
     /// <summary>The world's figures: build time, chunks, triangles per area, lanes, colliders, and what this view draws.</summary>
@@ -198,8 +215,8 @@ internal sealed class WorldViewTour : Behaviour
         var list = new DrawList();
         list.Collect(RenderWorld.For(Host), camera, 16f / 9f);
         var draws = list.Opaque.Concat(list.Blended).ToList();
-        log.Info(string.Format(c, "worldview: view {0} '{1}' (far clip {2:F0} m, {3}): {4} draws, {5:N0} triangles",
-            current + 1, Viewpoints[current].Name, camera.FarClip, night ? "night" : "day", draws.Count, draws.Sum(d => d.Mesh.TriangleCount)));
+        log.Info(string.Format(c, "worldview: view {0} '{1}' (far clip {2:F0} m, {3}): {4} draws, {5:N0} triangles, {6:F1} ms a frame",
+            current + 1, Viewpoints[current].Name, camera.FarClip, night ? "night" : "day", draws.Count, draws.Sum(d => d.Mesh.TriangleCount), frameMilliseconds));
     }
 
     private static bool InNight(Transform node)
