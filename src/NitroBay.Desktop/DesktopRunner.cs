@@ -50,6 +50,21 @@ public sealed class DesktopRunner : IDisposable
     /// <summary>Seconds the last frame took to update and draw, without the wait for the display.</summary>
     public double LastFrameWorkSeconds { get; private set; }
 
+    /// <summary>Mesh draws and triangles of the last drawn frame's scene.</summary>
+    public RenderStats LastFrameStats => RenderStats.Shared;
+
+    /// <summary>
+    /// Draws the scene alone as it stands, with no game update and no UI, and presents it;
+    /// benchmarks time it against a full frame (with the frame rate unlimited, so nothing waits).
+    /// </summary>
+    public void DrawSceneOnly()
+    {
+        ApplyFrameRate();
+        Raylib.BeginDrawing();
+        scene.Render(host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.EndDrawing();
+    }
+
     /// <summary>False, with a one-line reason, when this machine has no display to open a window on.</summary>
     public static bool HasDisplay(out string reason)
     {

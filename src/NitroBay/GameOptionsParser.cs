@@ -22,6 +22,7 @@ internal static class GameOptionsParser
           --benchmark startup      print the time to the first garage frame and frame-time percentiles
           --benchmark vehicle      print the reference car's road-test figures and the physics step cost (headless)
           --benchmark cars         print the time to build the drivable car and the garage's display cars (headless)
+          --benchmark freeroam     print the drive into free roam and the frame figures of a drive through the city
           --remote-config ADDRESS  read the remote configuration from a file or an http(s) URL
           --help           show this text
         """;
@@ -91,7 +92,7 @@ internal static class GameOptionsParser
     }
 
     private static string Benchmark(string name, string text) =>
-        text is "startup" or "vehicle" or "cars" ? text : throw new OptionException($"{name} knows 'startup', 'vehicle' and 'cars', not '{text}'");
+        text is "startup" or "vehicle" or "cars" or "freeroam" ? text : throw new OptionException($"{name} knows 'startup', 'vehicle', 'cars' and 'freeroam', not '{text}'");
 
     private static int Int(string name, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)

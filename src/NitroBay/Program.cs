@@ -48,8 +48,9 @@ internal static class Program
             return Fail(windowError);
         if (options.Benchmark is not null)
         {
-            var figures = new StartupBenchmark(launcher.Host, window, launched).Run();
-            Console.WriteLine(figures);
+            Console.WriteLine(options.Benchmark == "freeroam"
+                ? new FreeRoamBenchmark(launcher.Host, window).Run()
+                : new StartupBenchmark(launcher.Host, window, launched).Run());
             return 0;
         }
         window.Run(options.Frames);

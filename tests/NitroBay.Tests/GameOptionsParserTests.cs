@@ -31,7 +31,7 @@ public sealed class GameOptionsParserTests
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--window 1280", "--window expects a size such as 1280x720")]
     [InlineData("--window 100x100", "--window expects a size such as 1280x720")]
-    [InlineData("--benchmark fastest", "--benchmark knows 'startup', 'vehicle' and 'cars', not 'fastest'")]
+    [InlineData("--benchmark fastest", "--benchmark knows 'startup', 'vehicle', 'cars' and 'freeroam', not 'fastest'")]
     [InlineData("--scene showroom --car 10", "--car expects a three-digit car ID such as 010, not '10'")]
     [InlineData("--car 020", "--car goes with --scene showroom")]
     public void AMistakeIsNamedInOneLine(string commandLine, string message)

@@ -110,7 +110,7 @@ internal sealed class AirportBuilder(WorldContext world)
     {
         var (min, max) = (Min(airport.Terminal), Max(airport.Terminal));
         var glass = Enumerable.Range(0, world.Layout.City.Facades.Count).FirstOrDefault(i => world.Layout.City.Facades[i].Style == FacadePattern.Glass);
-        var plan = new BuildingPlan(min, max, world.RoadY, 3, glass, 0, 1f);
+        var plan = new BuildingPlan(min, max, world.RoadY, 3, glass, 0, 1f) { AlwaysLit = true };
         var at = new Vector3((min.X + max.X) / 2f, world.RoadY, (min.Y + max.Y) / 2f);
         new BuildingMesher(world.Layout.City.Facades).Add(plan, world.Chunks.Draw(Area, world.Materials.Buildings, at), world.Chunks.Draw(Area, world.Materials.Props, at),
             world.Chunks.Draw(world.Night(WorldArea.Airport), world.Materials.Glow, at), world.Random(40));

@@ -30,19 +30,15 @@ internal sealed class GroundBuilder(WorldContext world, IReadOnlyList<(Vector2 M
         var sea = world.Root.CreateChild("Sea");
         var y = world.Layout.Heights.Sea;
         var builder = new MeshBuilder();
-        var centre = world.Layout.Mainland.Centre;
-        // A few big tiles rather than one, so the far ones can be culled and the near ones keep their precision.
-        const int tiles = 4;
-        var step = SeaReach * 2f / tiles;
-        for (var i = 0; i < tiles; i++)
-        {
-            for (var j = 0; j < tiles; j++)
-            {
-                var x0 = centre.X - SeaReach + i * step;
-                var z0 = centre.Y - SeaReach + j * step;
-                Shapes.Ground(builder, x0, z0, x0 + step, z0 + step, y, WorldTextures.WaterTile, Color.White);
-            }
-        }
+        var mainland = world.Layout.Mainland;
+        var centre = mainland.Centre;
+        var (x0, z0, x1, z1) = (centre.X - SeaReach, centre.Y - SeaReach, centre.X + SeaReach, centre.Y + SeaReach);
+        var (mx0, mz0, mx1, mz1) = (mainland.Min[0], mainland.Min[1], mainland.Max[0], mainland.Max[1]);
+        // The water goes round the mainland, not under it, where no one would see it but it would still cost its pixels.
+        Shapes.Ground(builder, x0, mz1, x1, z1, y, WorldTextures.WaterTile, Color.White);
+        Shapes.Ground(builder, x0, z0, x1, mz0, y, WorldTextures.WaterTile, Color.White);
+        Shapes.Ground(builder, x0, mz0, mx0, mz1, y, WorldTextures.WaterTile, Color.White);
+        Shapes.Ground(builder, mx1, mz0, x1, mz1, y, WorldTextures.WaterTile, Color.White);
         sea.CreateChild("Water").AddComponent<MeshRenderer>(renderer =>
         {
             renderer.Mesh = builder.ToMesh("Sea");

@@ -172,6 +172,7 @@ internal sealed unsafe class CameraPass : IDisposable
             var material = drawMaterial;
             material.Shader = shader.ShaderFor(reaching);
             Raylib.DrawMesh(meshes.Get(draw.Mesh), material, OpenGlSpace.ToRaylib(draw.Placement));
+            RenderStats.Shared.Count(draw.Mesh.TriangleCount);
         }
     }
 

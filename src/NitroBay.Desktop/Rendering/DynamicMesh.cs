@@ -37,6 +37,7 @@ internal sealed unsafe class DynamicMesh : IDisposable
         drawn.VertexCount = count;
         drawn.TriangleCount = count / 3;
         Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
+        RenderStats.Shared.Count(drawn.TriangleCount);
     }
 
     public void Dispose()

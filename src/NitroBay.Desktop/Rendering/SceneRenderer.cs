@@ -51,6 +51,7 @@ internal sealed class SceneRenderer : IDisposable
                 pass.ForgetBlur();
         }
 
+        RenderStats.Shared.EndFrame();
         // Textures are released by their owner, the window, on its own schedule.
         if (++frame % ReleaseInterval == 0)
             meshes.ReleaseCollected();

@@ -115,6 +115,12 @@ public sealed class GameHost : IDisposable
         return condition();
     }
 
+    /// <summary>Physics steps the last frame ran (0 when the frame was shorter than a step).</summary>
+    public int PhysicsStepsLastFrame { get; private set; }
+
+    /// <summary>Wall time the last frame spent in its physics steps: the behaviours' physics work, wheels and the solver.</summary>
+    public double PhysicsSecondsLastFrame { get; private set; }
+
     /// <summary>The first part of a frame: input, starts, physics steps, updates, sequences, late updates.</summary>
     public void UpdateFrame(double realDeltaSeconds)
     {
@@ -122,8 +128,11 @@ public sealed class GameHost : IDisposable
         Time.BeginFrame(realDeltaSeconds);
         Lifecycle.RunPendingStarts();
         var stepping = false;
+        var physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        PhysicsStepsLastFrame = 0;
         while (Time.TryBeginPhysicsStep())
         {
+            PhysicsStepsLastFrame++;
             if (!stepping)
             {
                 stepping = true;
@@ -136,6 +145,7 @@ public sealed class GameHost : IDisposable
             Lifecycle.RunPendingStarts();
         }
         PhysicsStepsDone?.Invoke();
+        PhysicsSecondsLastFrame = System.Diagnostics.Stopwatch.GetElapsedTime(physicsStart).TotalSeconds;
         Lifecycle.Tick(TickPhase.Update);
         Sequences.ResumeFrame();
         Lifecycle.Tick(TickPhase.LateUpdate);

@@ -266,7 +266,7 @@ internal static class BuildingAtlas
         return WorldNoise.Lerp(WorldNoise.Lerp(At(x0, y0), At(x0 + 1, y0), tx), WorldNoise.Lerp(At(x0, y0 + 1), At(x0 + 1, y0 + 1), tx), ty);
     }
 
-    private static Color Dim(Color color, bool night) => night ? color * Shade(0.32f) : color;
+    private static Color Dim(Color color, bool night) => night ? color * Shade(0.6f) : color;
 
     private static Color Shade(float value) => new(value, value, value, 1f);
 

@@ -76,7 +76,7 @@ internal sealed class BuildingMesher(IReadOnlyList<FacadeLayout> facades)
             {
                 var row = BuildingAtlas.TileFloors - 1 - f % BuildingAtlas.TileFloors;
                 var floorTop = y + (f - floor + 1) * BuildingAtlas.Floor;
-                LitRow(panes, wall, plan.Facade, bays, bayWidth, row, floorTop, pane, pattern is FacadePattern.Glass or FacadePattern.Ribbon);
+                LitRow(panes, wall, plan.Facade, bays, bayWidth, row, floorTop, pane, pattern is FacadePattern.Glass or FacadePattern.Ribbon, plan.AlwaysLit);
             }
             y += height;
             floor = end;
@@ -112,14 +112,15 @@ internal sealed class BuildingMesher(IReadOnlyList<FacadeLayout> facades)
 
     /// <summary>The glowing panes of one floor; runs of lit panes in a glass or ribbon front are one long pane.</summary>
     private static void LitRow(MeshBuilder panes, (Vector3 Origin, Vector3 Right, float Length, Vector3 Normal) wall, int facade, int bays, float bayWidth,
-        int row, float floorTop, (float Left, float Right, float Top, float Bottom) pane, bool joinRuns)
+        int row, float floorTop, (float Left, float Right, float Top, float Bottom) pane, bool joinRuns, bool allLit)
     {
+        bool Lit(int bay) => allLit || BuildingAtlas.IsLit(facade, bay % BuildingAtlas.TileBays, row);
         for (var b = 0; b < bays; b++)
         {
-            if (!BuildingAtlas.IsLit(facade, b % BuildingAtlas.TileBays, row))
+            if (!Lit(b))
                 continue;
             var run = 1;
-            while (joinRuns && b + run < bays && BuildingAtlas.IsLit(facade, (b + run) % BuildingAtlas.TileBays, row))
+            while (joinRuns && b + run < bays && Lit(b + run))
                 run++;
             var left = (b + pane.Left) * bayWidth;
             var right = (b + run - 1 + pane.Right) * bayWidth;

@@ -13,6 +13,9 @@ internal sealed record BuildingPlan(Vector2 Min, Vector2 Max, float BaseY, int F
 {
     public int FirstFloor { get; init; }
 
+    /// <summary>Every window lit at night, as in a terminal that never closes, rather than the atlas's scatter of lit ones.</summary>
+    public bool AlwaysLit { get; init; }
+
     /// <summary>A narrower block standing on the roof, or none.</summary>
     public BuildingPlan? Tower { get; init; }
 

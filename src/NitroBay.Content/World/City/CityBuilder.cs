@@ -170,7 +170,7 @@ internal sealed class CityBuilder(WorldContext world)
         var mesher = new BuildingMesher(plan.City.Facades);
         var random = world.Random(2);
         var night = world.Night(WorldArea.City);
-        foreach (var (_, building) in plan.Buildings)
+        foreach (var building in plan.Buildings)
         {
             var at = new Vector3(building.Centre.X, building.BaseY, building.Centre.Y);
             mesher.Add(building, world.Chunks.Draw(City, world.Materials.Buildings, at), world.Chunks.Draw(City, world.Materials.Props, at),

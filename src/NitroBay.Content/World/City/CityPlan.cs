@@ -97,7 +97,7 @@ internal sealed class CityPlan
 
     public List<CityBlock> Blocks { get; } = [];
 
-    public List<(CityBlock Block, BuildingPlan Building)> Buildings { get; } = [];
+    public List<BuildingPlan> Buildings { get; } = [];
 
     public List<ParkingSpot> ParkingSpots { get; } = [];
 
@@ -146,7 +146,7 @@ internal sealed class CityPlan
             var footprint = Footprint(min, max, west, east, south, north);
             if (footprint.Max.X - footprint.Min.X < 9f || footprint.Max.Y - footprint.Min.Y < 9f)
                 continue;
-            Buildings.Add((block, Building(footprint.Min, footprint.Max, random)));
+            Buildings.Add(Building(footprint.Min, footprint.Max, random));
         }
     }
 
@@ -219,18 +219,13 @@ internal sealed class CityPlan
         var shop = floors >= 3 && random.Chance(office ? 0.5f : 0.7f) ? random.Range(0, BuildingAtlas.ShopfrontStyles) : -1;
         var plan = new BuildingPlan(min, max, PavementY, floors, facade, shop, random.Range(0.9f, 1.04f));
         var size = max - min;
-        if (floors > 12 && size.X >= 19f && size.Y >= 19f && random.Chance(0.6f))
-        {
-            var inset = new Vector2(BuildingAtlas.Bay);
-            var lower = Math.Max(4, (int)(floors * 0.55f));
-            plan = plan with
-            {
-                Floors = lower,
-                Tower = new BuildingPlan(min + inset, max - inset, 0f, floors - lower + random.Range(0, 5), facade, -1, plan.Brightness) { FirstFloor = lower },
-            };
-            plan = plan with { Tower = plan.Tower! with { BaseY = plan.Top } };
-        }
-        return plan;
+        if (floors <= 12 || size.X < 19f || size.Y < 19f || !random.Chance(0.6f))
+            return plan;
+        // A tall building steps back a bay on every side a little over half way up.
+        var inset = new Vector2(BuildingAtlas.Bay);
+        var block = plan with { Floors = Math.Max(4, (int)(floors * 0.55f)) };
+        var tower = new BuildingPlan(min + inset, max - inset, block.Top, floors - block.Floors + random.Range(0, 5), facade, -1, plan.Brightness) { FirstFloor = block.Floors };
+        return block with { Tower = tower };
     }
 
     private static float Snap(float length) => MathF.Max(BuildingAtlas.Bay, MathF.Floor(length / BuildingAtlas.Bay + 0.001f) * BuildingAtlas.Bay);
