@@ -9,6 +9,9 @@ public sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Smooth edges with 4x multisampling; costly where the GPU is emulated in software, so only the high graphics level asks for it.</summary>
+    public bool Antialiasing { get; init; } = true;
+
     /// <summary>Save the window's picture to this PNG file at <see cref="ScreenshotFrame"/>.</summary>
     public string? ScreenshotFile { get; init; }
 

@@ -43,7 +43,7 @@ internal static class Program
         if (options.Headless)
             return ExitCode(launcher.RunHeadless(options.Frames), script);
 
-        using var window = DesktopRunner.TryOpen(launcher.Host, DesktopWindow(options), out var windowError);
+        using var window = DesktopRunner.TryOpen(launcher.Host, DesktopWindow(options, launcher.Host), out var windowError);
         if (window is null)
             return Fail(windowError);
         if (options.Benchmark is not null)
@@ -61,14 +61,18 @@ internal static class Program
     private static int ExitCode(int code, ScriptSession? script) =>
         script?.ExitCode == ScriptSession.FailedExitCode ? ScriptSession.FailedExitCode : code;
 
-    private static DesktopOptions DesktopWindow(GameOptions options) => new()
+    // The window's antialiasing is chosen when it opens, from the graphics level saved last time.
+    private static DesktopOptions DesktopWindow(GameOptions options, Engine.GameHost host) => new()
     {
         Width = options.WindowWidth,
         Height = options.WindowHeight,
         Fullscreen = options.Fullscreen,
+        Antialiasing = host.Settings.GetInt(Game.State.SettingsKeys.CurrentGraphicsLevel) >= HighGraphics,
         ScreenshotFile = options.ScreenshotFile,
         ScreenshotFrame = options.ScreenshotFrame,
     };
+
+    private const int HighGraphics = 2;
 
     private static int Fail(string message)
     {

@@ -20,8 +20,8 @@ public sealed record NpcCarLayout(float WheelRadius, float HalfTrack, float Fron
 /// The look of the cars other people drive or left at the kerb: the body of one of the twelve
 /// models in a paint of its own (not the player's shared "CarMaterials/" paint), with simple
 /// low-poly wheels. Meshes are made once per game and shared; paint materials are shared by
-/// the cars of one colour and the glass, lamp and wheel materials by every NPC car, so a car
-/// that must light its lamps alone gives its lamp renderer a copy.
+/// the cars of one colour, the trim and wheel materials by every NPC car. Lit lamps are the
+/// traffic's to add, over the lenses.
 /// </summary>
 public static class NpcCars
 {
@@ -38,8 +38,10 @@ public static class NpcCars
     /// <summary>
     /// A detached visual tree of the model <paramref name="carId"/> in <paramref name="paint"/>:
     /// the root on the ground under the car's centre, +z forward; children "Body" (the painted
-    /// panels), "BodyGlass", "BodyHeadLamps", "BodyTailLamps", "BodyCabin", and the wheel
-    /// visuals "WheelFLModel" to "WheelRRModel" at the wheel centres. No colliders.
+    /// panels), "BodyTrim" (dark glass and unlit lamp lenses in one opaque mesh), "BodyHeadLamps"
+    /// and "BodyTailLamps" (the lenses' meshes on renderers left off, the trim draws them: they
+    /// say where lights go), and the wheel visuals "WheelFLModel" to "WheelRRModel" at the wheel
+    /// centres. Six draws a car; no colliders.
     /// </summary>
     public static GameObject Look(AssetRegistry assets, string carId, Color paint)
     {
@@ -47,8 +49,10 @@ public static class NpcCars
         var kit = Kits.GetValue(assets, _ => new NpcCarKit());
         var parts = kit.Parts(carId, Record(carId));
         var root = new GameObject("NpcCar" + carId);
-        foreach (var (name, mesh, material) in parts.Drawn(kit, paint))
-            SceneParts.Part(root.CreateChild(name), mesh, material);
+        SceneParts.Part(root.CreateChild("Body"), parts.Paint, kit.PaintIn(paint));
+        SceneParts.Part(root.CreateChild("BodyTrim"), parts.Trim, kit.Trim);
+        foreach (var (name, mesh) in new[] { ("BodyHeadLamps", parts.HeadLamps), ("BodyTailLamps", parts.TailLamps) })
+            SceneParts.Part(root.CreateChild(name), mesh, kit.Trim).GetComponent<MeshRenderer>()!.Enabled = false;
         var layout = Layout(carId);
         for (var i = 0; i < WheelNames.Count; i++)
         {
@@ -72,16 +76,14 @@ public static class NpcCars
     /// <summary>
     /// Bakes a car's look into per-material builders at a placement: parked cars are merged
     /// with their neighbours this way, their paint carried as vertex colour on one white paint.
-    /// The cabin is left out: behind the dark glass of a car nobody sits in it does not show.
+
     /// </summary>
     internal static void Bake(AssetRegistry assets, string carId, Color paint, Matrix4x4 placement, Func<NpcCarMaterial, MeshBuilder> builders)
     {
         var kit = Kits.GetValue(assets, _ => new NpcCarKit());
         var parts = kit.Parts(carId, Record(carId));
         MeshBaking.Append(builders(NpcCarMaterial.Paint), parts.Paint, placement, paint);
-        MeshBaking.Append(builders(NpcCarMaterial.Glass), parts.Glass, placement, Color.White);
-        MeshBaking.Append(builders(NpcCarMaterial.HeadLamps), parts.HeadLamps, placement, Color.White);
-        MeshBaking.Append(builders(NpcCarMaterial.TailLamps), parts.TailLamps, placement, Color.White);
+        MeshBaking.Append(builders(NpcCarMaterial.Trim), parts.Trim, placement, Color.White);
         var layout = Layout(carId);
         for (var i = 0; i < WheelNames.Count; i++)
         {
@@ -90,7 +92,7 @@ public static class NpcCars
         }
     }
 
-    /// <summary>The materials parked cars are baked with: their lamps unlit, their paint white for the vertex colours to tint.</summary>
+    /// <summary>The materials parked cars are baked with: their paint white for the vertex colours to tint.</summary>
     internal static Material ParkedMaterial(AssetRegistry assets, NpcCarMaterial kind) =>
         Kits.GetValue(assets, _ => new NpcCarKit()).Parked(kind);
 
@@ -104,43 +106,31 @@ public static class NpcCars
 internal enum NpcCarMaterial
 {
     Paint,
-    Glass,
-    HeadLamps,
-    TailLamps,
-    Cabin,
+    Trim,
     Wheel,
 }
 
-/// <summary>A model's body as an NPC car draws it: the painted panels as one mesh, the glass as one.</summary>
-internal sealed record NpcCarParts(Mesh Paint, Mesh Glass, Mesh HeadLamps, Mesh TailLamps, Mesh Cabin)
-{
-    public IEnumerable<(string Name, Mesh Mesh, Material Material)> Drawn(NpcCarKit kit, Color paint) =>
-    [
-        ("Body", Paint, kit.PaintIn(paint)), ("BodyGlass", Glass, kit.Glass), ("BodyHeadLamps", HeadLamps, kit.HeadLamps),
-        ("BodyTailLamps", TailLamps, kit.TailLamps), ("BodyCabin", Cabin, kit.Cabin),
-    ];
-}
+/// <summary>
+/// A model's body as an NPC car draws it: the painted panels as one mesh, the glass and lamp
+/// lenses as another in vertex colours, and the lenses alone to fit lights to.
+/// </summary>
+internal sealed record NpcCarParts(Mesh Paint, Mesh Trim, Mesh HeadLamps, Mesh TailLamps);
 
 /// <summary>What the NPC cars of one game share: meshes per model and materials.</summary>
 internal sealed class NpcCarKit
 {
+    private static readonly Color GlassTint = Color.FromHex("#1E2833");
+    private static readonly Color HeadLens = Color.FromHex("#E4E2DA");
+    private static readonly Color TailLens = Color.FromHex("#9A121A");
+
     private readonly Dictionary<string, NpcCarParts> parts = new(StringComparer.Ordinal);
     private readonly Dictionary<Color, Material> paints = [];
     private readonly Dictionary<NpcCarMaterial, Material> parked = [];
 
     public Mesh WheelMesh { get; } = NpcWheel.Build();
 
-    public Material Glass { get; } = new("NpcGlass", Material.GlassShader)
-    {
-        Blend = MaterialBlend.Transparent,
-        Color = Color.FromHex("#1A222C").WithAlpha(0.7f),
-    };
-
-    public Material HeadLamps { get; } = Lamp("NpcHeadLamps", "#E8E4DA", "#3A3630");
-
-    public Material TailLamps { get; } = Lamp("NpcTailLamps", "#8A1016", "#3A0608");
-
-    public Material Cabin { get; } = SceneParts.Surface("NpcCabin", BodyColors.Interior, 0.1f, 0.05f);
+    /// <summary>Glass and lamp lenses: opaque, glossy, their colours in the vertices. Nobody sits in these cars, so the glass need not show a cabin.</summary>
+    public Material Trim { get; } = SceneParts.Surface("NpcTrim", Color.White, 0.85f, 0.6f);
 
     public Material Wheel { get; } = SceneParts.Surface("NpcWheel", Color.White, 0.4f, 0.25f);
 
@@ -149,10 +139,14 @@ internal sealed class NpcCarKit
         if (parts.TryGetValue(carId, out var found))
             return found;
         var body = CarBodyBuilder.Build(CarBodyCatalog.Shape(record.carType), "Npc" + carId);
+        var trim = new MeshBuilder();
+        foreach (var glass in new[] { body.Windscreen, body.Windows })
+            MeshBaking.Append(trim, glass, Matrix4x4.Identity, GlassTint);
+        MeshBaking.Append(trim, body.HeadLamps, Matrix4x4.Identity, HeadLens);
+        MeshBaking.Append(trim, body.TailLamps, Matrix4x4.Identity, TailLens);
         found = new NpcCarParts(
             MeshBaking.Merge("Npc" + carId + "Paint", body.Body, body.Hood, body.Roof, body.Spoiler),
-            MeshBaking.Merge("Npc" + carId + "Glass", body.Windscreen, body.Windows),
-            body.HeadLamps, body.TailLamps, body.Interior);
+            trim.ToMesh("Npc" + carId + "Trim"), body.HeadLamps, body.TailLamps);
         parts.Add(carId, found);
         return found;
     }
@@ -175,10 +169,7 @@ internal sealed class NpcCarKit
             material = kind switch
             {
                 NpcCarMaterial.Paint => Paint("ParkedPaint", Color.White),
-                NpcCarMaterial.Glass => Glass,
-                NpcCarMaterial.HeadLamps => Lamp("ParkedHeadLamps", "#D8D6D0", "#000000"),
-                NpcCarMaterial.TailLamps => Lamp("ParkedTailLamps", "#7A0E14", "#000000"),
-                NpcCarMaterial.Cabin => Cabin,
+                NpcCarMaterial.Trim => Trim,
                 _ => Wheel,
             };
             parked.Add(kind, material);
@@ -194,17 +185,9 @@ internal sealed class NpcCarKit
         paint.SetFloat(MaterialProperty.Metallic, 0.2f);
         return paint;
     }
-
-    private static Material Lamp(string name, string lens, string glow)
-    {
-        var lamp = new Material(name, Material.LampShader) { Color = Color.FromHex(lens) };
-        lamp.SetColor(MaterialProperty.Emission, Color.FromHex(glow));
-        lamp.SetFloat(MaterialProperty.Intensity, 1f);
-        return lamp;
-    }
 }
 
-/// <summary>A plain low-poly wheel for NPC cars: a dark tyre round a silver rim with a dark hub, axle along x, one mesh in vertex colours.</summary>
+/// <summary>A plain low-poly wheel for NPC cars: a dark tyre round silver rim faces, axle along x, one mesh in vertex colours.</summary>
 internal static class NpcWheel
 {
     public const float Radius = 0.34f;

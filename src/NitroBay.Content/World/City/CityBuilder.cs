@@ -45,10 +45,31 @@ internal sealed class CityBuilder(WorldContext world)
 
     private float Pavement => plan.City.Pavement;
 
-    /// <summary>One asphalt surface from kerb to kerb under the whole grid, cut along the chunk grid; the blocks stand on it.</summary>
-    private void Asphalt() =>
-        Slabs.Add(world, WorldArea.City, plan.AsphaltMin, plan.AsphaltMax, world.LandY - 0.05f, world.RoadY, world.Materials.Asphalt,
-            WorldTextures.AsphaltTile, Color.White, Color.FromHex("#9A968E"), world.Materials.AsphaltSurface, meshCollider: true);
+    /// <summary>
+    /// The asphalt from kerb to kerb: the east-west streets end to end, the north-south ones
+    /// between them, and the open lots of the plaza and the car park, so no asphalt lies hidden
+    /// under a block (it would cost its pixels all the same).
+    /// </summary>
+    private void Asphalt()
+    {
+        var (x, z) = (plan.City.StreetsX, plan.City.StreetsZ);
+        var edge = Color.FromHex("#9A968E");
+        for (var j = 0; j < z.Count; j++)
+            Road(new Vector2(plan.AsphaltMin.X, z[j] - plan.HalfZ[j]), new Vector2(plan.AsphaltMax.X, z[j] + plan.HalfZ[j]));
+        for (var i = 0; i < x.Count; i++)
+        {
+            for (var j = 0; j < z.Count - 1; j++)
+                Road(new Vector2(x[i] - plan.HalfX[i], z[j] + plan.HalfZ[j]), new Vector2(x[i] + plan.HalfX[i], z[j + 1] - plan.HalfZ[j + 1]));
+        }
+        foreach (var block in plan.Blocks.Where(block => block.Kind is CityBlockKind.Plaza or CityBlockKind.CarPark))
+            Road(block.Min, block.Max);
+        Slabs.Sides(world.Chunks.Draw(City, world.Materials.Asphalt, new Vector3(0f, world.RoadY, (plan.AsphaltMin.Y + plan.AsphaltMax.Y) / 2f)),
+            plan.AsphaltMin, plan.AsphaltMax, world.LandY - 0.05f, world.RoadY, WorldTextures.AsphaltTile, edge);
+
+        void Road(Vector2 min, Vector2 max) =>
+            Slabs.Add(world, WorldArea.City, min, max, world.LandY - 0.05f, world.RoadY, world.Materials.Asphalt, WorldTextures.AsphaltTile,
+                Color.White, edge, world.Materials.AsphaltSurface, meshCollider: true, sides: false);
+    }
 
     private void Block(CityBlock block)
     {

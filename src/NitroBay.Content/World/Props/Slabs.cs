@@ -10,7 +10,7 @@ internal static class Slabs
 {
     /// <summary>A slab from (x, z) <paramref name="min"/> to <paramref name="max"/>, between two heights.</summary>
     public static void Add(WorldContext world, WorldArea area, Vector2 min, Vector2 max, float bottom, float top, Material material, float tile,
-        Color topColor, Color sideColor, PhysicsMaterial? surface, bool meshCollider = false)
+        Color topColor, Color sideColor, PhysicsMaterial? surface, bool meshCollider = false, bool sides = true)
     {
         if (max.X - min.X < 0.05f || max.Y - min.Y < 0.05f)
             return;
@@ -32,8 +32,8 @@ internal static class Slabs
             }
             x0 = x1;
         }
-        var sides = world.Chunks.Draw(parent, material, centre);
-        Sides(sides, min, max, bottom, top, tile, sideColor);
+        if (sides)
+            Sides(world.Chunks.Draw(parent, material, centre), min, max, bottom, top, tile, sideColor);
         if (!meshCollider)
         {
             var height = top - bottom;

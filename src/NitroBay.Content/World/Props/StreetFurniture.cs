@@ -24,8 +24,9 @@ internal static class StreetFurniture
     /// </summary>
     public static Vector3 Lamp(MeshBuilder builder, Vector3 foot, Vector3 toward, float reach = 1.8f)
     {
-        Shapes.Cylinder(builder, foot, 0.2f, 0.5f, 6, DarkSteel);
-        Shapes.Cylinder(builder, foot, 0.09f, LampHeight + 0.15f, 5, Steel);
+        // Square sections: at a lamp's size nobody sees the corners, and the whole street shares its triangles.
+        Shapes.Block(builder, foot, new Vector3(0.36f, 0.5f, 0.36f), 0f, DarkSteel);
+        Shapes.Block(builder, foot, new Vector3(0.16f, LampHeight + 0.15f, 0.16f), 0f, Steel);
         var top = foot + new Vector3(0f, LampHeight, 0f);
         var head = top + toward * reach;
         Shapes.Beam(builder, top, head, 0.09f, Steel);

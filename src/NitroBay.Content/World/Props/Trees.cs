@@ -55,20 +55,20 @@ internal static class Trees
     private static void Broadleaf(MeshBuilder builder, Vector3 foot, float scale, WorldRandom random)
     {
         var trunk = 2.6f * scale;
-        Shapes.Cylinder(builder, foot, 0.18f * scale, trunk + 0.8f * scale, 5, Bark);
+        Shapes.Block(builder, foot, new Vector3(0.3f, trunk + 0.8f, 0.3f) * new Vector3(scale, 1f, scale), random.Range(0f, 90f), Bark);
         var green = Vary(random.Pick(Leaves), random);
         var crown = new Vector3(2.2f, 2f, 2.2f) * scale * random.Range(0.85f, 1.15f);
         Shapes.Ball(builder, foot + new Vector3(0f, trunk + crown.Y * 0.8f, 0f), crown, random.Range(0f, 360f), 7, 4, green);
-        if (random.Chance(0.6f))
+        if (random.Chance(0.45f))
         {
             var side = new Vector3(random.Range(-1f, 1f), 0f, random.Range(-1f, 1f)) * scale;
-            Shapes.Ball(builder, foot + side + new Vector3(0f, trunk + crown.Y * 1.3f, 0f), crown * 0.65f, random.Range(0f, 360f), 6, 3, Vary(green, random));
+            Shapes.Ball(builder, foot + side + new Vector3(0f, trunk + crown.Y * 1.3f, 0f), crown * 0.65f, random.Range(0f, 360f), 5, 3, Vary(green, random));
         }
     }
 
     private static void Conifer(MeshBuilder builder, Vector3 foot, float scale, WorldRandom random)
     {
-        Shapes.Cylinder(builder, foot, 0.2f * scale, 2f * scale, 5, Bark);
+        Shapes.Block(builder, foot, new Vector3(0.34f * scale, 2f * scale, 0.34f * scale), random.Range(0f, 90f), Bark);
         var green = Vary(random.Pick(Needles), random);
         var height = 7f * scale * random.Range(0.85f, 1.2f);
         Shapes.Cone(builder, foot + new Vector3(0f, 1.4f * scale, 0f), 2.4f * scale, height * 0.6f, 7, green);
