@@ -29,6 +29,7 @@ internal static class FreeRoamScene
         var start = scene.CreateObject("carStartPositionMain");
         var events = scene.CreateObject("EventsParent");
         var traffic = scene.CreateObject("TrafficManager");
+        var culling = WorldDetails.AddViewCulling(scene, world);
 
         // The bootstrap goes first: the controller's own start needs the car it builds.
         var bootstrap = scene.CreateObject("GamePlayManager");
@@ -43,6 +44,7 @@ internal static class FreeRoamScene
             manager.detailAreas = [.. world.DetailAreas];
             manager.eventsParent = events;
             manager.trafficManager = traffic;
+            manager.viewCulling = culling;
         });
         FreeRoamHud.Build(scene, controller);
     }

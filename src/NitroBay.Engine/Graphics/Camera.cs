@@ -63,6 +63,19 @@ public sealed class Camera : Behaviour
     public int CullingMask { get; set; } = -1;
 
     /// <summary>
+    /// How far the camera draws each layer (m), index = layer; 0 draws it out to
+    /// <see cref="FarClip"/>. Small scenery on a layer of its own can stop well before the horizon.
+    /// </summary>
+    public float[] LayerCullDistances { get; set; } = new float[32];
+
+    /// <summary>Whether a mesh on <paramref name="layer"/> at <paramref name="distance"/> from the camera is near enough to draw.</summary>
+    public bool WithinLayerDistance(int layer, float distance)
+    {
+        var limit = (uint)layer < (uint)LayerCullDistances.Length ? LayerCullDistances[layer] : 0f;
+        return limit <= 0f || distance <= limit;
+    }
+
+    /// <summary>
     /// From the world into the camera's own space: +X to the right of the view, +Y up and +Z
     /// straight ahead. Scale on the camera's object is ignored.
     /// </summary>

@@ -11,7 +11,8 @@ public readonly record struct Draw(MeshRenderer Renderer, Mesh Mesh, Material Ma
 /// material (fewer changes of state), nearest first within a material; then the blended ones
 /// from the farthest to the nearest, so each mixes over what is behind it. Renderers without
 /// a mesh, on a layer the camera leaves out or outside its view are skipped; one without a
-/// material is drawn with <see cref="Fallback"/>.
+/// material is drawn with <see cref="Fallback"/>. A layer the camera draws only so far
+/// (<see cref="Camera.LayerCullDistances"/>) is skipped beyond that distance.
 /// </summary>
 public sealed class DrawList
 {
@@ -39,8 +40,11 @@ public sealed class DrawList
             var bounds = mesh.Bounds.Transformed(placement);
             if (!camera.CanSee(bounds, aspect))
                 continue;
+            var distance = Vector3.Distance(eye, bounds.Center);
+            if (!camera.WithinLayerDistance(renderer.GameObject.Layer, distance))
+                continue;
             var material = renderer.Material ?? Fallback;
-            var draw = new Draw(renderer, mesh, material, placement, Vector3.Distance(eye, bounds.Center));
+            var draw = new Draw(renderer, mesh, material, placement, distance);
             (material.Blend == MaterialBlend.Opaque ? opaque : blended).Add(draw);
         }
         opaque.Sort(ByStateThenNearest);

@@ -58,6 +58,9 @@ public sealed partial class GamePlayManager : GameBehaviour
     /// <summary>The traffic's root, removed when the player drives without traffic.</summary>
     public GameObject? trafficManager;
 
+    /// <summary>Limits how far the gameplay camera draws small scenery; it is given the camera at the start.</summary>
+    public ViewCulling? viewCulling;
+
     /// <summary>The traffic spawner riding with the player's car.</summary>
     public GameObject? trafficSpawnerObject;
 
@@ -96,6 +99,9 @@ public sealed partial class GamePlayManager : GameBehaviour
 
     protected override void OnStart()
     {
+        // Building the city leaves a lot of garbage behind. Collect it now, before the first
+        // frame, so the full collection it would cause does not land as a hitch while driving.
+        GC.Collect();
         if (sky is null)
             return;
         sky.Hour = TheManager.theGameHour;
@@ -209,5 +215,7 @@ public sealed partial class GamePlayManager : GameBehaviour
     {
         var camera = TheManager.carCamera?.Camera ?? TheManager.carCamera?.GetComponentInChildren<Camera>(includeInactive: true);
         TheManager.mainGamePlayCam = camera;
+        if (viewCulling is not null)
+            viewCulling.Camera = camera;
     }
 }

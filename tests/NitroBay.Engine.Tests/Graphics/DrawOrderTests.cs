@@ -52,6 +52,23 @@ public sealed class DrawOrderTests : IDisposable
     }
 
     [Fact]
+    public void View_culling_stops_drawing_small_scenery_beyond_its_layer_distance()
+    {
+        Put("near prop", 50f, new Material("paint")).GameObject.Layer = 10;
+        Put("far prop", 300f, new Material("paint")).GameObject.Layer = 10;
+        Put("far building", 300f, new Material("paint"));
+        var culling = t.Scene.CreateObject("culling").AddComponent<ViewCulling>(c => c.LayerDistances[10] = 220f);
+        t.Step();
+        culling.Camera = camera;
+
+        Assert.Equal(["far building", "near prop"], Collect().Opaque.Select(d => d.Renderer.Name).Order());
+
+        culling.Enabled = false;
+        t.Step();
+        Assert.Equal(3, Collect().Opaque.Count);
+    }
+
+    [Fact]
     public void A_renderer_without_a_material_draws_plain_white_in_its_place()
     {
         var renderer = Put("unpainted", 10f, null);

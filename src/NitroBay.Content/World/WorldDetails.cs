@@ -1,0 +1,35 @@
+using NitroBay.Engine;
+using NitroBay.Engine.Graphics;
+
+namespace NitroBay.Content.World;
+
+/// <summary>
+/// The small scenery of the city and the island (trees, lamps, street furniture) lives on a
+/// layer of its own, which the gameplay camera draws only so far: beyond that it is a few
+/// pixels wide and only costs frame time.
+/// </summary>
+public static class WorldDetails
+{
+    /// <summary>The layer of the detail sets.</summary>
+    public const int Layer = 10;
+
+    /// <summary>How far the gameplay camera draws the detail sets (m).</summary>
+    public const float DrawDistance = 220f;
+
+    /// <summary>Puts the world's detail sets on <see cref="Layer"/> and adds the view culling that limits it.</summary>
+    public static ViewCulling AddViewCulling(Scene scene, FreeRoamWorldParts world)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (var details in new[] { world.CityDetailsParent, world.IslandDetailsParent })
+            SetLayer(details.Transform);
+        return scene.CreateObject("ViewCulling").AddComponent<ViewCulling>(culling => culling.LayerDistances[Layer] = DrawDistance);
+    }
+
+    private static void SetLayer(Transform transform)
+    {
+        transform.GameObject.Layer = Layer;
+        foreach (var child in transform.Children)
+            SetLayer(child);
+    }
+}
