@@ -35,12 +35,14 @@ internal sealed class DesktopInput
     ];
 
     private readonly Dictionary<Key, bool> reported = [];
+    // Filled afresh each poll; kept so polling does not make garbage every frame.
+    private readonly Dictionary<Key, bool> held = [];
     private bool pointerDown;
     private Vector2? mouseAt;
 
     public void Poll(InputState input)
     {
-        var held = new Dictionary<Key, bool>();
+        held.Clear();
         foreach (var (key, raylibKey) in Keys)
             held[key] = held.GetValueOrDefault(key) || Raylib.IsKeyDown(raylibKey);
 

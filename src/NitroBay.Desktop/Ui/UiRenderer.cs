@@ -34,9 +34,11 @@ internal sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
             foreach (var item in items)
             {
                 var area = ToScreen(item.Rect, scale);
-                foreach (var component in item.Object.Components)
+                // Indexed: a foreach over the read-only list would allocate an enumerator per widget per frame.
+                var components = item.Object.Components;
+                for (var c = 0; c < components.Count; c++)
                 {
-                    switch (component)
+                    switch (components[c])
                     {
                         case UiImage image:
                             DrawImage(image, ToScreen(image.DrawArea(item.Rect), scale), scale);
@@ -127,7 +129,17 @@ internal sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
         var font = fonts.Get(label.Bold, pixelSize);
         var spacing = fonts.HasTrueType ? 0f : pixelSize / 10f;
         var place = label.Alignment.ToPoint();
-        var lines = label.Text.Split('\n');
+        // Most labels are one line: draw the text itself rather than splitting a copy every frame.
+        var text = label.Text;
+        if (text.IndexOf('\n') < 0)
+        {
+            var width = Raylib.MeasureTextEx(font, text, pixelSize, spacing).X;
+            var x = area.X + (area.Width - width) * place.X;
+            var y = area.Y + (area.Height - pixelSize) * place.Y;
+            Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(x), MathF.Round(y)), pixelSize, spacing, color);
+            return;
+        }
+        var lines = text.Split('\n');
         var lineHeight = pixelSize * LineSpacing;
         var top = area.Y + (area.Height - (lineHeight * (lines.Length - 1) + pixelSize)) * place.Y;
         for (var i = 0; i < lines.Length; i++)

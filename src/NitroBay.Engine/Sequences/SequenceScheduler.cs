@@ -16,8 +16,18 @@ internal sealed class SequenceScheduler(GameHost host)
             waiting.Add(sequence);
     }
 
+    // The tests are made once: a lambda over the host would be a new delegate on every call,
+    // several times a frame and once per physics step.
+    private Func<Sequence, bool>? dueThisFrame, dueAtEndOfFrame, dueThisStep;
+
     /// <summary>Resumes the sequences waiting for a frame, for game or real seconds, or for a condition.</summary>
-    public void ResumeFrame() => ResumeWhere(s => s.Resume switch
+    public void ResumeFrame() => ResumeWhere(dueThisFrame ??= DueThisFrame);
+
+    public void ResumeEndOfFrame() => ResumeWhere(dueAtEndOfFrame ??= DueAtEndOfFrame);
+
+    public void ResumePhysicsStep() => ResumeWhere(dueThisStep ??= DueThisStep);
+
+    private bool DueThisFrame(Sequence s) => s.Resume switch
     {
         ResumePoint.Frame => host.Time.FrameCount > s.YieldFrame,
         ResumePoint.GameSeconds => host.Time.TimeAsDouble >= s.ResumeAt,
@@ -25,11 +35,11 @@ internal sealed class SequenceScheduler(GameHost host)
         ResumePoint.Condition => host.Time.FrameCount > s.YieldFrame && IsConditionMet(s),
         ResumePoint.OtherSequence => !s.Awaited!.IsRunning,
         _ => false,
-    });
+    };
 
-    public void ResumeEndOfFrame() => ResumeWhere(s => s.Resume == ResumePoint.EndOfFrame && host.Time.FrameCount >= s.YieldFrame);
+    private bool DueAtEndOfFrame(Sequence s) => s.Resume == ResumePoint.EndOfFrame && host.Time.FrameCount >= s.YieldFrame;
 
-    public void ResumePhysicsStep() => ResumeWhere(s => s.Resume == ResumePoint.PhysicsStep && host.Time.PhysicsStepCount > s.YieldStep);
+    private bool DueThisStep(Sequence s) => s.Resume == ResumePoint.PhysicsStep && host.Time.PhysicsStepCount > s.YieldStep;
 
     private void ResumeWhere(Func<Sequence, bool> due)
     {

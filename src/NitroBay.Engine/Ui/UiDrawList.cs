@@ -20,9 +20,7 @@ public static class UiDrawList
         {
             if (!gameObject.ActiveInHierarchy || (!isRoot && gameObject.GetComponent<Canvas>() is not null))
                 return;
-            var alpha = parentAlpha;
-            foreach (var panel in gameObject.GetComponents<Panel>())
-                alpha *= panel.Alpha;
+            var alpha = parentAlpha * UiGroups.PanelAlpha(gameObject);
             if (alpha <= 0f)
                 return;
 
@@ -30,8 +28,10 @@ public static class UiDrawList
             if (gameObject.GetComponent<Button>() is { VisualScale: not 1f } button)
                 frame = frame.ScaledAboutCentre(button.VisualScale);
             into.Add(new UiDrawItem(gameObject, frame.CanvasRect, alpha));
-            foreach (var child in gameObject.Transform.Children)
-                Visit(child.GameObject, frame, alpha, isRoot: false);
+            // Indexed, not foreach: the walk runs every frame and must not allocate.
+            var children = gameObject.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+                Visit(children[i].GameObject, frame, alpha, isRoot: false);
         }
     }
 }

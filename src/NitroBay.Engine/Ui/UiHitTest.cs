@@ -20,13 +20,14 @@ internal static class UiHitTest
         {
             if (!gameObject.ActiveInHierarchy || (!isRoot && gameObject.GetComponent<Canvas>() is not null))
                 return;
-            if (gameObject.GetComponents<Panel>().Any(p => p.Alpha <= 0f))
+            if (UiGroups.HasHiddenPanel(gameObject))
                 return;
             var frame = isRoot ? parentFrame : parentFrame.Child(gameObject);
             if (CatchesPointer(gameObject) && frame.CanvasRect.Contains(canvasPoint) && PassesFilters(gameObject, frame.CanvasRect, canvasPoint))
                 top = gameObject;
-            foreach (var child in gameObject.Transform.Children)
-                Visit(child.GameObject, frame, isRoot: false);
+            var children = gameObject.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+                Visit(children[i].GameObject, frame, isRoot: false);
         }
     }
 
@@ -34,11 +35,30 @@ internal static class UiHitTest
     {
         var u = rect.Width > 0f ? (canvasPoint.X - rect.X) / rect.Width : 0f;
         var v = rect.Height > 0f ? (canvasPoint.Y - rect.Y) / rect.Height : 0f;
-        return gameObject.GetComponents<IRaycastFilter>().All(filter => filter.IsRaycastLocationValid(u, v));
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IRaycastFilter filter and Component { IsDestroyed: false } && !filter.IsRaycastLocationValid(u, v))
+                return false;
+        }
+        return true;
     }
 
-    private static bool CatchesPointer(GameObject gameObject) =>
-        gameObject.GetComponent<Selectable>() is not null
-        || gameObject.GetComponents<Panel>().Any(p => p.BlocksPointer)
-        || gameObject.GetComponents<UiGraphic>().Any(g => g.RaycastTarget);
+    // Runs for every widget on every pointer test, so no LINQ here.
+    private static bool CatchesPointer(GameObject gameObject)
+    {
+        if (gameObject.GetComponent<Selectable>() is not null)
+            return true;
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Panel { IsDestroyed: false, BlocksPointer: true }:
+                case UiGraphic { IsDestroyed: false, RaycastTarget: true }:
+                    return true;
+            }
+        }
+        return false;
+    }
 }

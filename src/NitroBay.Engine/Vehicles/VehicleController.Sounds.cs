@@ -149,13 +149,20 @@ public partial class VehicleController
         }
         if (clip is null)
             return null;
+        source = CreateSource(clip, name, loop);
+        return source;
+    }
+
+    // Apart from Source, which runs for every sound every frame: a lambda there would have its
+    // captured clip and loop allocated on each call, even when the source already exists.
+    private AudioSource CreateSource(AudioClip clip, string name, bool loop)
+    {
         var holder = GameObject.CreateChild(name);
-        source = holder.AddComponent<AudioSource>(audio =>
+        return holder.AddComponent<AudioSource>(audio =>
         {
             audio.Clip = clip;
             audio.Loop = loop;
         });
-        return source;
     }
 
     private void SilenceSounds()

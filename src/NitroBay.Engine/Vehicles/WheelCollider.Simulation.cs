@@ -60,7 +60,19 @@ public sealed partial class WheelCollider
         groundHit = default;
     }
 
-    private void Step() => Host.Guard(this, () => Simulate(GameTime.FixedDeltaTime));
+    // The guard written out rather than through Host.Guard: a lambda here would allocate a
+    // closure for every wheel on every physics step.
+    private void Step()
+    {
+        try
+        {
+            Simulate(GameTime.FixedDeltaTime);
+        }
+        catch (Exception e) when (!Host.RethrowErrors)
+        {
+            Host.ReportFailure(this, e);
+        }
+    }
 
     /// <summary>One physics step of suspension, tyre and spin.</summary>
     internal void Simulate(float dt)
@@ -232,7 +244,7 @@ public sealed partial class WheelCollider
     {
         if (siblings is null || ++stepsSinceSiblings >= SiblingRefreshSteps)
         {
-            siblings = [.. rigidbody.GameObject.GetComponentsInChildren<WheelCollider>().Where(w => w.AttachedRigidbody == rigidbody)];
+            siblings = FindSiblings(rigidbody, siblings);
             stepsSinceSiblings = 0;
         }
         var index = Array.IndexOf(siblings, this);
@@ -245,6 +257,50 @@ public sealed partial class WheelCollider
             positions[i] = frame.InverseTransformPoint(siblings[i].Transform.Position);
         Vehicles.SprungMass.Distribute(positions, rigidbody.CenterOfMass, rigidbody.Mass, shares);
         return shares[index];
+    }
+
+    // Scratch for the sibling search, per thread since tests run hosts side by side.
+    [ThreadStatic]
+    private static List<WheelCollider>? siblingScratch;
+
+    /// <summary>
+    /// The wheels under the body that belong to it, depth first as GetComponentsInChildren finds
+    /// them. Walked by hand and the last array kept when nothing changed: every wheel of every
+    /// car does this every few steps, and the iterators made garbage each time.
+    /// </summary>
+    private static WheelCollider[] FindSiblings(Rigidbody rigidbody, WheelCollider[]? last)
+    {
+        var found = siblingScratch ??= [];
+        found.Clear();
+        Collect(rigidbody.GameObject);
+        var result = last is not null && found.Count == last.Length && SameOrder(found, last) ? last : found.ToArray();
+        found.Clear();
+        return result;
+
+        void Collect(GameObject gameObject)
+        {
+            if (!gameObject.ActiveInHierarchy)
+                return;
+            var components = gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is WheelCollider { IsDestroyed: false } wheel && wheel.AttachedRigidbody == rigidbody)
+                    found.Add(wheel);
+            }
+            var children = gameObject.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+                Collect(children[i].GameObject);
+        }
+
+        static bool SameOrder(List<WheelCollider> a, WheelCollider[] b)
+        {
+            for (var i = 0; i < b.Length; i++)
+            {
+                if (a[i] != b[i])
+                    return false;
+            }
+            return true;
+        }
     }
 
     private void ReportBadNumbers()
