@@ -9,10 +9,5 @@ namespace NitroBay.Content.Cars;
 /// </summary>
 internal static class CarDrawLayer
 {
-    public static void Apply(GameObject part)
-    {
-        part.Layer = TheManager.CarPartsLayer;
-        foreach (var child in part.Transform.Children)
-            Apply(child.GameObject);
-    }
+    public static void Apply(GameObject part) => part.SetLayerInChildren(TheManager.CarPartsLayer);
 }

@@ -22,14 +22,7 @@ public static class WorldDetails
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(world);
         foreach (var details in new[] { world.CityDetailsParent, world.IslandDetailsParent })
-            SetLayer(details.Transform);
+            details.SetLayerInChildren(Layer);
         return scene.CreateObject("ViewCulling").AddComponent<ViewCulling>(culling => culling.LayerDistances[Layer] = DrawDistance);
-    }
-
-    private static void SetLayer(Transform transform)
-    {
-        transform.GameObject.Layer = Layer;
-        foreach (var child in transform.Children)
-            SetLayer(child);
     }
 }

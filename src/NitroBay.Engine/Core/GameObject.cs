@@ -25,6 +25,15 @@ public sealed class GameObject
     /// <summary>Physics and camera layer, 0 to 31.</summary>
     public int Layer { get; set; }
 
+    /// <summary>Puts this object and everything below it on <paramref name="layer"/>.</summary>
+    public void SetLayerInChildren(int layer)
+    {
+        Layer = layer;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].GameObject.SetLayerInChildren(layer);
+    }
+
     public Transform Transform { get; }
 
     /// <summary>The scene the object belongs to; null while detached.</summary>

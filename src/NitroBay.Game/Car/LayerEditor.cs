@@ -25,12 +25,5 @@ public sealed class LayerEditor : Behaviour
             EditLayers();
     }
 
-    public void EditLayers() => SetLayer(Transform);
-
-    private void SetLayer(Transform transform)
-    {
-        transform.GameObject.Layer = layerNo;
-        foreach (var child in transform.Children)
-            SetLayer(child);
-    }
+    public void EditLayers() => GameObject.SetLayerInChildren(layerNo);
 }
