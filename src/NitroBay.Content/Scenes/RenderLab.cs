@@ -231,48 +231,27 @@ internal static class RenderLab
         });
     }
 
-    /// <summary>A nitro flame jetting up (added light, carried with its emitter) and a cloud of dust (blended, left in the world).</summary>
+    /// <summary>The game's own nitro flame jetting up (added light, carried with its emitter) and its wheel dust (blended, left in the world).</summary>
     private static void Effects(Scene scene)
     {
-        var flameMaterial = new Material("LabFlame") { Color = Color.White, Blend = MaterialBlend.Additive };
-        var flame = scene.CreateObject("Flame");
-        flame.Transform.Position = new Vector3(1.1f, 0.15f, 4.0f);
-        flame.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
-        flame.AddComponent<ParticleSystem>(p =>
+        // Both blow along their object's back, so pointing the back up makes them rise.
+        Effect(scene, Game.Car.CarAssetPaths.NosLightEffect, new Vector3(1.1f, 0.15f, 4.0f), new Vector3(90f, 0f, 0f));
+        var dust = Effect(scene, Game.Car.CarAssetPaths.OffroadDust, new Vector3(2.7f, 0.1f, 5.2f), new Vector3(70f, 0f, 0f));
+        foreach (var puffs in dust.GetComponentsInChildren<ParticleSystem>())
         {
-            p.Material = flameMaterial;
-            p.SimulationSpace = ParticleSpace.Local;
-            p.StartLifetime = 0.55f;
-            p.StartSpeed = 2.6f;
-            p.StartSize = 0.26f;
-            p.EndSize = 0.12f;
-            p.StartColor = new Color(0.35f, 0.55f, 1f, 0.25f);
-            p.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
-            p.ConeAngle = 7f;
-            p.Radius = 0.05f;
-            p.RateOverTime = 45f;
-        });
-
-        var dustMaterial = new Material("LabDust") { Color = Color.White, Blend = MaterialBlend.Transparent };
-        var dust = scene.CreateObject("Dust");
-        dust.Transform.Position = new Vector3(2.7f, 0.1f, 5.2f);
-        dust.Transform.EulerAngles = new Vector3(-70f, 0f, 0f);
-        dust.AddComponent<ParticleSystem>(p =>
-        {
-            p.Material = dustMaterial;
-            p.StartLifetime = 2.4f;
-            p.StartSpeed = 1.4f;
-            p.StartSize = 0.25f;
-            p.EndSize = 1.1f;
-            p.StartColor = new Color(0.78f, 0.68f, 0.52f, 0.55f);
-            p.EndColor = new Color(0.78f, 0.7f, 0.58f, 0f);
-            p.ConeAngle = 35f;
-            p.Radius = 0.3f;
-            p.Damping = 0.9f;
-            p.GravityModifier = -0.02f;
-            p.RateOverTime = 22f;
-        });
+            puffs.EmissionEnabled = true;
+            puffs.RateOverTime = 22f;
+        }
         scene.CreateObject("Prewarm").AddComponent<RenderLabPrewarm>();
+    }
+
+    private static GameObject Effect(Scene scene, string path, Vector3 position, Vector3 angles)
+    {
+        var holder = scene.CreateObject(path[(path.LastIndexOf('/') + 1)..]);
+        holder.Transform.Position = position;
+        holder.Transform.EulerAngles = angles;
+        var template = scene.Host.Assets.Load<GameObject>(path)!;
+        return scene.Host.Instantiate(template, holder.Transform);
     }
 
     /// <summary>At night: a lamp post's spot over the sphere row and a warm point light by the flame.</summary>
