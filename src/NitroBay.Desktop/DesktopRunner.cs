@@ -47,7 +47,7 @@ public sealed class DesktopRunner : IDisposable
     /// <summary>Called after each frame has been drawn, with the frame's number.</summary>
     public event Action<int>? FrameDrawn;
 
-    /// <summary>Seconds the last frame took to update and draw, without the wait for the display.</summary>
+    /// <summary>Seconds the last finished frame took to draw and to work out the next frame's step, without the wait for the display.</summary>
     public double LastFrameWorkSeconds { get; private set; }
 
     /// <summary>Mesh draws and triangles of the last drawn frame's scene.</summary>
@@ -105,22 +105,39 @@ public sealed class DesktopRunner : IDisposable
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or <paramref name="frameLimit"/> frames have run.</summary>
+    /// <remarks>
+    /// Each frame's picture is handed to the graphics driver first, and the next frame's game
+    /// step runs while the driver is still filling it in; only then is it shown. On a software
+    /// renderer the filling takes several milliseconds on worker threads that would otherwise
+    /// have the main thread waiting. The picture shown is the frame's own, and input is read
+    /// once a frame as before.
+    /// </remarks>
     public void Run(int? frameLimit = null)
     {
         var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed;
-        for (var frame = 1; !ShouldStop() && (frameLimit is null || frame <= frameLimit); frame++)
+        var lastStep = clock.Elapsed;
+        void Step()
         {
             var now = clock.Elapsed;
-            var delta = (now - last).TotalSeconds;
-            last = now;
-            RunFrame(frame, delta);
+            StepGame((now - lastStep).TotalSeconds);
+            lastStep = now;
+        }
+
+        Step();
+        for (var frame = 1; !ShouldStop() && (frameLimit is null || frame <= frameLimit); frame++)
+        {
+            var work = Stopwatch.StartNew();
+            DrawFrame(frame);
+            if (!ShouldStop() && (frameLimit is null || frame < frameLimit))
+                Step();
+            LastFrameWorkSeconds = work.Elapsed.TotalSeconds;
+            Raylib.EndDrawing();
         }
     }
 
-    private void RunFrame(int frame, double delta)
+    /// <summary>Reads the input and runs the game's frame step.</summary>
+    private void StepGame(double delta)
     {
-        var work = Stopwatch.StartNew();
         ApplyFrameRate();
         HandleWindowKeys();
         input.Poll(host.Input);
@@ -129,7 +146,11 @@ public sealed class DesktopRunner : IDisposable
 
         host.UpdateFrame(delta);
         audio.Update(host);
+    }
 
+    /// <summary>Draws the frame's scene and UI into the back buffer, ends the game's frame and tells the listeners; the caller shows it.</summary>
+    private void DrawFrame(int frame)
+    {
         Raylib.BeginDrawing();
         scene.Render(host, host.Screen.Width, host.Screen.Height);
         ui.Draw(host);
@@ -137,8 +158,7 @@ public sealed class DesktopRunner : IDisposable
             capture.Capture(file);
         foreach (var (path, reason) in capture.WritePending())
             host.Log.Error($"Could not save the screenshot '{path}': {reason}.");
-        LastFrameWorkSeconds = work.Elapsed.TotalSeconds;
-        Raylib.EndDrawing();
+        RasterFlush.Submit();
 
         host.EndFrame();
         if (frame % 600 == 0)

@@ -56,9 +56,11 @@ internal sealed class GpuTextures : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var gpu = Raylib.LoadTextureFromImage(image);
-            // Mipmaps keep far floor tiles and small icons from shimmering.
+            // Mipmaps keep far floor tiles and small icons from shimmering. Bilinear within the
+            // nearest mipmap reads half the texels trilinear does, and the ground is most of
+            // the picture: on a software renderer that is a good share of the frame.
             Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
             var wasSharp = entry?.Sharp == true;
             if (entry is not null)
             {

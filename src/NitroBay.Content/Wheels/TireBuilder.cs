@@ -20,32 +20,48 @@ internal static class TireBuilder
     private const int Segments = 40;
     private const int Pitches = 40;
 
+    /// <summary>Round-the-wheel steps of the plain tyre drawn from afar.</summary>
+    private const int PlainSegments = 20;
+
     private static readonly Color SidewallTint = new(0.75f, 0.75f, 0.75f);
     private static readonly Color TreadTint = new(0.5f, 0.5f, 0.52f);
 
     /// <summary>A tyre whose bead seat is at <paramref name="innerRadius"/>.</summary>
     public static Mesh Build(float innerRadius, string name)
     {
-        if (innerRadius <= 0f || innerRadius >= Shoulder - 0.02f)
-            throw new ArgumentOutOfRangeException(nameof(innerRadius), innerRadius, "A tyre needs a rim smaller than its tread.");
-        var builder = new MeshBuilder();
-        foreach (var side in new[] { -1f, 1f })
-            Sidewall(builder, innerRadius, side);
-        builder.VertexColor = TreadTint;
-        WheelSize.Turn(builder,
-        [
-            new(Shoulder, -0.113f), new(Outer - 0.013f, -0.106f), new(Crown, -0.094f),
-            new(Crown, 0.094f), new(Outer - 0.013f, 0.106f), new(Shoulder, 0.113f),
-        ], Segments);
-        // The bead seat, lying on the rim's barrel.
-        WheelSize.Turn(builder, [new(innerRadius, Bead), new(innerRadius, -Bead)], Segments);
+        var builder = Casing(innerRadius, Segments, Crown);
         Tread(new Facets(builder));
         return builder.ToMesh(name);
     }
 
+    /// <summary>
+    /// The same tyre for a wheel seen from afar: fewer steps round and the tread a smooth band
+    /// at the blocks' height, about a sixth of the triangles.
+    /// </summary>
+    public static Mesh BuildPlain(float innerRadius, string name) => Casing(innerRadius, PlainSegments, Outer).ToMesh(name);
+
+    // The sidewalls, the crown at the given radius and the bead seat.
+    private static MeshBuilder Casing(float innerRadius, int segments, float crown)
+    {
+        if (innerRadius <= 0f || innerRadius >= Shoulder - 0.02f)
+            throw new ArgumentOutOfRangeException(nameof(innerRadius), innerRadius, "A tyre needs a rim smaller than its tread.");
+        var builder = new MeshBuilder();
+        foreach (var side in new[] { -1f, 1f })
+            Sidewall(builder, innerRadius, side, segments);
+        builder.VertexColor = TreadTint;
+        WheelSize.Turn(builder,
+        [
+            new(Shoulder, -0.113f), new(Outer - 0.013f, -0.106f), new(crown, -0.094f),
+            new(crown, 0.094f), new(Outer - 0.013f, 0.106f), new(Shoulder, 0.113f),
+        ], segments);
+        // The bead seat, lying on the rim's barrel.
+        WheelSize.Turn(builder, [new(innerRadius, Bead), new(innerRadius, -Bead)], segments);
+        return builder;
+    }
+
     // From the bead out to the shoulder, bulging to the full width at mid height; the middle
     // third a little lighter, where a real tyre carries its lettering.
-    private static void Sidewall(MeshBuilder builder, float inner, float side)
+    private static void Sidewall(MeshBuilder builder, float inner, float side, int segments)
     {
         var height = Shoulder - inner;
         Vector2 At(float share, float x) => new(inner + height * share, side * x);
@@ -61,7 +77,7 @@ internal static class TireBuilder
             builder.VertexColor = tints[i];
             // The front wall runs outward and faces forward; the back one runs inward and faces back.
             var band = side < 0f ? bands[i] : [.. bands[i].Reverse()];
-            WheelSize.Turn(builder, band, Segments);
+            WheelSize.Turn(builder, band, segments);
         }
     }
 

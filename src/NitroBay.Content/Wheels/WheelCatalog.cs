@@ -19,6 +19,12 @@ public static class WheelCatalog
     private static readonly Color BarrelFinish = Color.FromHex("#26282C");
     private static readonly Color Rubber = Color.FromHex("#3A3C41");
 
+    /// <summary>
+    /// The chase camera shows a wheel at 0.08 to 0.13 of the view's height and the showroom at
+    /// about 0.16, so the tread blocks are drawn where they can be seen and nowhere else.
+    /// </summary>
+    private const float PlainTireBelow = 0.14f;
+
     public static void Register(AssetRegistry assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
@@ -46,8 +52,12 @@ public static class WheelCatalog
     private static GameObject Tire(string model, TireRecord record)
     {
         var tire = Part("Tire" + model + record.code, record.code, record.price, record.name);
-        var mesh = TireBuilder.Build(TireInnerRadius(record.code), "Tire" + model + record.code);
-        SceneParts.Part(tire.CreateChild("Rubber"), mesh, SceneParts.Surface("TireRubber", Rubber, 0.25f, 0.08f));
+        var name = "Tire" + model + record.code;
+        var mesh = TireBuilder.Build(TireInnerRadius(record.code), name);
+        var rubber = SceneParts.Part(tire.CreateChild("Rubber"), mesh, SceneParts.Surface("TireRubber", Rubber, 0.25f, 0.08f));
+        var renderer = rubber.GetComponent<MeshRenderer>()!;
+        renderer.LowDetailMesh = TireBuilder.BuildPlain(TireInnerRadius(record.code), name + "Plain");
+        renderer.LowDetailBelow = PlainTireBelow;
         return tire;
     }
 

@@ -28,7 +28,9 @@ internal static class ParkedCarSets
         var chosen = Pick(spots, spot => spot.Kerb, Busy, atKerbs, random).Concat(Pick(spots, spot => !spot.Kerb, _ => 1f, layout.CarsPerSet - atKerbs, random)).Order().ToArray();
         var carIds = NpcCars.CarIds;
         var palette = layout.Palette.Select(Color.FromHex).ToArray();
-        var chunks = new WorldChunks(plan.Layout.ChunkSize);
+        // Half-size squares: the set is small scenery drawn only near the camera, so a square
+        // that pops in or out at that distance is a small one.
+        var chunks = new WorldChunks(plan.Layout.ChunkSize * 0.5f);
         var cars = root.CreateChild("Colliders");
         foreach (var index in chosen)
         {
@@ -46,6 +48,7 @@ internal static class ParkedCarSets
             car.AddComponent<BoxCollider>(box => (box.Size, box.Center) = (new Vector3(size.X, size.Y * 0.92f, size.Z), new Vector3(0f, size.Y * 0.5f, 0f)));
         }
         chunks.Finish();
+        root.SetLayerInChildren(WorldDetails.Layer);
         return root;
     }
 

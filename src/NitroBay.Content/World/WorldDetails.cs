@@ -14,7 +14,7 @@ public static class WorldDetails
     public const int Layer = 10;
 
     /// <summary>How far the gameplay camera draws the detail sets (m).</summary>
-    public const float DrawDistance = 220f;
+    public const float DrawDistance = 170f;
 
     /// <summary>Puts the world's detail sets on <see cref="Layer"/> and adds the view culling that limits it.</summary>
     public static ViewCulling AddViewCulling(Scene scene, FreeRoamWorldParts world)

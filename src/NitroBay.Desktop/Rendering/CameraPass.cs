@@ -11,7 +11,7 @@ namespace NitroBay.Desktop.Rendering;
 /// asks; then the opaque meshes, the sky where they left room, the projectors' decals on
 /// them, the blended meshes and the particle systems together from far to near, and the
 /// lens flares over everything. A window camera with its speed blur on goes through
-/// <see cref="MotionBlurPass"/>.
+/// <see cref="MotionBlurPass"/>. The drawing is flushed every few meshes (<see cref="RasterFlush"/>).
 /// </summary>
 internal sealed unsafe class CameraPass : IDisposable
 {
@@ -31,6 +31,7 @@ internal sealed unsafe class CameraPass : IDisposable
     private readonly FlareSprites flareSprites = new();
     private readonly EffectVertices flares = new();
     private readonly MotionBlurPass blur = new();
+    private readonly RasterFlush flush = new();
     private readonly Texture2D softDot = EffectTextures.SoftDot();
     private readonly Texture2D flarePicture = EffectTextures.Flare();
     private MaterialBlend? blendInUse;
@@ -81,6 +82,8 @@ internal sealed unsafe class CameraPass : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         End3D(saved);
+        // The last pixels get filled while the UI is set up.
+        flush.Now();
 
         if (target is not null)
         {
@@ -171,8 +174,10 @@ internal sealed unsafe class CameraPass : IDisposable
             var reaching = lights.Count == 0 ? 0 : lights.MaskFor(draw.Mesh.Bounds.Transformed(draw.Placement));
             var material = drawMaterial;
             material.Shader = shader.ShaderFor(reaching);
-            Raylib.DrawMesh(meshes.Get(draw.Mesh), material, OpenGlSpace.ToRaylib(draw.Placement));
+            var gpuMesh = meshes.Get(draw.Mesh);
+            Raylib.DrawMesh(gpuMesh, material, OpenGlSpace.ToRaylib(draw.Placement));
             RenderStats.Shared.Count(draw.Mesh.TriangleCount);
+            flush.Counted(gpuMesh.VertexCount);
         }
     }
 

@@ -41,12 +41,12 @@ internal sealed class CarPaintShader : SurfaceShader
 
         void main()
         {
-            vec3 paint = (texture(texture0, texCoord) * baseColor * tint).rgb;
+            vec3 paint = (texture(texture0, texCoord) * baseColor).rgb;
         #ifdef VINYL
             vec4 vinyl = texture(texture1, texCoord);
             paint = mix(paint, vinyl.rgb * overlayColor.rgb, vinyl.a);
         #endif
-            vec3 albedo = toLinear(paint);
+            vec3 albedo = toLinear(paint) * tint.rgb;
             vec3 normal = normalize(worldNormal);
             vec3 toEye = cameraPosition - worldPosition;
             float distance = length(toEye);

@@ -23,7 +23,8 @@ internal sealed class GlassShader : SurfaceShader
 
         void main()
         {
-            vec4 surface = texture(texture0, texCoord) * baseColor * tint;
+            vec4 surface = texture(texture0, texCoord) * baseColor;
+            surface.a *= tint.a;
             vec3 normal = normalize(worldNormal);
             vec3 toEye = cameraPosition - worldPosition;
             float distance = length(toEye);
@@ -41,7 +42,7 @@ internal sealed class GlassShader : SurfaceShader
             float strength = surface.a;
             // What shows through is what is behind times (1 - strength)(1 - fresnel); the rest is tint and mirror.
             float alpha = 1.0 - (1.0 - strength) * (1.0 - fresnel);
-            vec3 color = (toLinear(surface.rgb) * diffuse * strength * (1.0 - fresnel) + mirror * fresnel) / max(alpha, 1e-3);
+            vec3 color = (toLinear(surface.rgb) * tint.rgb * diffuse * strength * (1.0 - fresnel) + mirror * fresnel) / max(alpha, 1e-3);
             finalColor = vec4(fogged(toDisplay(color), distance), alpha);
         }
         """;

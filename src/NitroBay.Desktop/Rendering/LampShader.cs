@@ -29,8 +29,7 @@ internal sealed class LampShader : SurfaceShader
 
         void main()
         {
-            vec4 surface = texture(texture0, texCoord) * baseColor * tint;
-            vec3 albedo = toLinear(surface.rgb);
+            vec3 albedo = toLinear((texture(texture0, texCoord) * baseColor).rgb) * tint.rgb;
             vec3 normal = normalize(worldNormal);
             vec3 toEye = cameraPosition - worldPosition;
             float distance = length(toEye);

@@ -9,13 +9,15 @@ namespace NitroBay.Desktop.Rendering;
 /// little wrap, so the shading rolls off softly, and a Blinn-Phong highlight), by a
 /// sky-and-ground ambient and by the spot and point lights that reach it, plus emission, then
 /// fogged toward the fog colour with distance. Lighting adds up in linear light and goes back
-/// to display colours before the fog.
+/// to display colours before the fog. A material without a texture is drawn by a variant
+/// that reads none: most of the world is vertex colour.
 /// </summary>
 internal sealed class LitShader : SurfaceShader
 {
     private const string FragmentBody = """
         uniform sampler2D texture0;
         uniform vec4 baseColor;
+        uniform vec3 baseLinear;
         uniform vec3 emission;
         uniform float power;
         uniform float specular;
@@ -27,9 +29,15 @@ internal sealed class LitShader : SurfaceShader
 
         void main()
         {
+        #ifdef TEXTURED
             vec2 uv = flipTexture ? vec2(texCoord.x, 1.0 - texCoord.y) : texCoord;
-            vec4 surface = texture(texture0, uv) * baseColor * tint;
-            vec3 albedo = toLinear(surface.rgb);
+            vec4 surface = texture(texture0, uv) * baseColor;
+            vec3 albedo = toLinear(surface.rgb) * tint.rgb;
+        #else
+            vec4 surface = baseColor;
+            vec3 albedo = baseLinear * tint.rgb;
+        #endif
+            surface.a *= tint.a;
             vec3 normal = normalize(worldNormal);
             vec3 toSun = -sunDirection;
             vec3 toEye = cameraPosition - worldPosition;
@@ -57,7 +65,7 @@ internal sealed class LitShader : SurfaceShader
     private bool flipTexture;
 
     public LitShader()
-        : base(FragmentBody)
+        : base(FragmentBody, "TEXTURED")
     {
     }
 
@@ -72,12 +80,14 @@ internal sealed class LitShader : SurfaceShader
         target.Maps[(int)MaterialMapIndex.Albedo].Texture = SurfaceTextures.For(textures, material.MainTexture);
         // A camera's picture lies in its texture bottom row first, the other way up from ours.
         flipTexture = material.MainTexture is RenderTexture;
-        return 0;
+        // Most of the world is vertex colour on a plain white: no texture to read per pixel.
+        return material.MainTexture is null ? 0 : 1;
     }
 
     protected override void Upload(Variant variant)
     {
         variant.Set("baseColor", baseColor);
+        variant.Set("baseLinear", PassLighting.Linear(baseColor));
         variant.Set("emission", emission);
         variant.Set("power", power);
         variant.Set("specular", specular);

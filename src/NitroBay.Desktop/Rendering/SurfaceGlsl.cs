@@ -2,7 +2,8 @@ namespace NitroBay.Desktop.Rendering;
 
 /// <summary>
 /// The GLSL every surface shader shares: the vertex stage, the pass's light and air, the
-/// fog, the sky seen in a reflection and the spot and point lights near the camera. Each
+/// fog, the sky seen in a reflection and the spot and point lights near the camera. The
+/// vertex colour reaches the fragment stage as <c>tint</c> already in linear light. Each
 /// surface shader's own fragment code comes after <see cref="FragmentHeader"/>, which a
 /// variant's #version and #define lines go before (LOCAL_LIGHTS: the light loop is there).
 /// </summary>
@@ -29,7 +30,8 @@ internal static class SurfaceGlsl
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = mat3(matNormal) * vertexNormal;
             texCoord = vertexTexCoord;
-            tint = vertexColor;
+            // Colours are mixed in linear light; doing that here spares every pixel a power.
+            tint = vec4(pow(max(vertexColor.rgb, vec3(0.0)), vec3(2.2)), vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

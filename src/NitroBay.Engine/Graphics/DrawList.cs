@@ -32,6 +32,7 @@ public sealed class DrawList
         opaque.Clear();
         blended.Clear();
         var eye = camera.Transform.Position;
+        var viewSlope = MathF.Tan(camera.VerticalFieldOfViewFor(aspect) * 0.5f * Angles.DegToRad);
         foreach (var renderer in world.Renderers)
         {
             if (renderer.Mesh is not { TriangleCount: > 0 } mesh || !camera.SeesLayer(renderer.GameObject.Layer))
@@ -43,6 +44,8 @@ public sealed class DrawList
             var distance = Vector3.Distance(eye, bounds.Center);
             if (!camera.WithinLayerDistance(renderer.GameObject.Layer, distance))
                 continue;
+            if (renderer.LowDetailMesh is { TriangleCount: > 0 } plain && ViewShare(bounds, distance, viewSlope) < renderer.LowDetailBelow)
+                mesh = plain;
             var material = renderer.Material ?? Fallback;
             var draw = new Draw(renderer, mesh, material, placement, distance);
             (material.Blend == MaterialBlend.Opaque ? opaque : blended).Add(draw);
@@ -50,6 +53,10 @@ public sealed class DrawList
         opaque.Sort(ByStateThenNearest);
         blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
     }
+
+    /// <summary>How much of the view's height a box spans at its distance: its diameter over the view's height there.</summary>
+    private static float ViewShare(Bounds bounds, float distance, float viewSlope) =>
+        distance <= 0f ? float.PositiveInfinity : bounds.Extents.Length() / (distance * viewSlope);
 
     private static int ByStateThenNearest(Draw a, Draw b)
     {

@@ -9,6 +9,16 @@ public sealed class MeshRenderer : Behaviour
 
     public Material? Material { get; set; }
 
+    /// <summary>
+    /// A plainer mesh of the same shape drawn in place of <see cref="Mesh"/> while the object
+    /// spans less of the view's height than <see cref="LowDetailBelow"/>: a tyre's tread blocks
+    /// matter in the showroom, not as a speck on the road. Null always draws <see cref="Mesh"/>.
+    /// </summary>
+    public Mesh? LowDetailMesh { get; set; }
+
+    /// <summary>Share of the view's height (the box's diameter over the view's height at its distance) below which <see cref="LowDetailMesh"/> is drawn.</summary>
+    public float LowDetailBelow { get; set; } = 0.1f;
+
     /// <summary>Whether the mesh will darken the ground under it once shadows exist; kept for the generators to set now.</summary>
     public bool CastShadows { get; set; } = true;
 

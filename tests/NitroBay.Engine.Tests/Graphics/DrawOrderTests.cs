@@ -68,6 +68,27 @@ public sealed class DrawOrderTests : IDisposable
         Assert.Equal(3, Collect().Opaque.Count);
     }
 
+    [Theory]
+    [InlineData(2f, false)]
+    [InlineData(8f, false)]
+    [InlineData(12f, true)]
+    [InlineData(60f, true)]
+    public void A_mesh_with_a_plainer_version_draws_it_once_it_spans_less_of_the_view_than_its_threshold(float ahead, bool plain)
+    {
+        // The unit cube's box is 1.73 across and a 60-degree view is 1.15 × distance high, so
+        // the cube spans 1.5 / distance of the view: 0.15 at 10 m.
+        var far = MeshBuilder.Box(Vector3.One, "far");
+        var renderer = Put("cube", ahead, new Material("paint"));
+        renderer.LowDetailMesh = far;
+        renderer.LowDetailBelow = 0.15f;
+        camera.FieldOfView = 60f;
+        camera.DesignAspect = 16f / 9f;
+
+        var draw = Assert.Single(Collect().Opaque);
+
+        Assert.Same(plain ? far : cube, draw.Mesh);
+    }
+
     [Fact]
     public void A_renderer_without_a_material_draws_plain_white_in_its_place()
     {

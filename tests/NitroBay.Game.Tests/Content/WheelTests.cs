@@ -85,7 +85,7 @@ public sealed class WheelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Tires))]
-    public void EveryTyreWrapsTheRimScaledForItsCodeExactly(string code)
+    public void EveryTyreAndItsPlainFarVersionWrapTheRimScaledForItsCodeExactly(string code)
     {
         var tire = Template(CarAssetPaths.Tire("Standard", code));
         var part = tire.GetComponent<PartProperties>()!;
@@ -96,11 +96,16 @@ public sealed class WheelTests : IDisposable
         Assert.Equal(code, part.partNo);
         Assert.True(part.price > 0 && part.name.Length > 0, $"tyre {code} is sold as '{part.name}' for {part.price}");
         Assert.NotSame(game.Host.Assets.Load<Material>(CarAssetPaths.RimPaint), rubber.Material);
-        var positions = rubber.Mesh!.Positions;
-        Assert.Equal(rim.Positions.Max(Radius) * scale, positions.Min(Radius), 4);
-        Assert.Equal(TireRadius, positions.Max(Radius), 4);
-        Assert.Equal(HalfWidth, positions.Max(p => MathF.Abs(p.X)), 3);
-        Assert.Equal(0f, rubber.Mesh.Bounds.Center.X, 3);
+        Assert.NotNull(rubber.LowDetailMesh);
+        Assert.True(rubber.LowDetailMesh.TriangleCount * 4 < rubber.Mesh!.TriangleCount, $"the far tyre has {rubber.LowDetailMesh.TriangleCount} triangles to the near one's {rubber.Mesh.TriangleCount}");
+        foreach (var mesh in new[] { rubber.Mesh, rubber.LowDetailMesh })
+        {
+            var positions = mesh.Positions;
+            Assert.Equal(rim.Positions.Max(Radius) * scale, positions.Min(Radius), 4);
+            Assert.Equal(TireRadius, positions.Max(Radius), 4);
+            Assert.Equal(HalfWidth, positions.Max(p => MathF.Abs(p.X)), 3);
+            Assert.Equal(0f, mesh.Bounds.Center.X, 3);
+        }
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public sealed class ParkedCarsTests(BuiltWorld world) : IClassFixture<BuiltWorld
             var boxes = clone.GetComponentsInChildren<BoxCollider>().ToList();
             Assert.InRange(boxes.Count, 20, 200);
             Assert.NotEmpty(clone.GetComponentsInChildren<MeshRenderer>());
+            Assert.All(clone.GetComponentsInChildren<MeshRenderer>(), renderer => Assert.Equal(WorldDetails.Layer, renderer.GameObject.Layer));
             Assert.All(boxes, box => Assert.Null(box.AttachedRigidbody));
             foreach (var box in boxes)
             {
