@@ -17,6 +17,9 @@ internal static class FreeRoamScene
 {
     public const string Name = GameMenuController.SceneName;
 
+    /// <summary>The sun flare's glow: its radius at brightness 1 as an angle (radians), about 7 degrees.</summary>
+    private const float SunFlareSize = 0.12f;
+
     public static void Build(Scene scene)
     {
         SceneServices.Add(scene);
@@ -25,6 +28,9 @@ internal static class FreeRoamScene
 
         var sun = scene.CreateObject("Sun").AddComponent<Light>(light => light.Color = Color.FromHex("#FFE2BA"));
         RenderSettings.For(scene).Sun = sun;
+        // The glow of the sun (and of the moon the same light plays by night) in the lens;
+        // the bootstrap sets its strength for the look and its colour from the light.
+        var sunFlare = sun.GameObject.CreateChild("SunFlare").AddComponent<LensFlare>(flare => (flare.Directional, flare.Size) = (true, SunFlareSize));
         var sky = scene.CreateObject("DayNightSky").AddComponent<DayNightSky>(s => s.Sun = sun);
         var start = scene.CreateObject("carStartPositionMain");
         var events = scene.CreateObject("EventsParent");
@@ -40,6 +46,7 @@ internal static class FreeRoamScene
             manager.menuController = controller;
             manager.sky = sky;
             manager.directionalLight = sun;
+            manager.directinalLightLensFlare = sunFlare;
             manager.mainBuildingMaterial = world.MainBuildingMaterial;
             manager.detailAreas = [.. world.DetailAreas];
             manager.eventsParent = events;

@@ -30,6 +30,7 @@ internal sealed unsafe class CameraPass : IDisposable
     private readonly FlareOcclusion occlusion = new();
     private readonly FlareSprites flareSprites = new();
     private readonly EffectVertices flares = new();
+    private readonly EffectVertices flareRings = new();
     private readonly MotionBlurPass blur = new();
     private readonly RasterFlush flush = new();
     private readonly Texture2D softDot = EffectTextures.SoftDot();
@@ -245,11 +246,14 @@ internal sealed unsafe class CameraPass : IDisposable
             return;
         occlusion.Reset(draws.Opaque);
         flares.Clear();
-        flareSprites.Build(world.Flares, camera, aspect, occlusion, now, flares);
+        flareRings.Clear();
+        flareSprites.Build(world.Flares, camera, aspect, occlusion, now, flares, flareRings);
         if (flares.Count == 0)
             return;
         Rlgl.DisableDepthTest();
         effects.Draw(flares, textures.Get(flarePicture), MaterialBlend.Additive);
+        if (flareRings.Count > 0)
+            effects.Draw(flareRings, textures.Get(softDot), MaterialBlend.Additive);
         Rlgl.EnableDepthTest();
         blendInUse = null;
     }

@@ -65,7 +65,7 @@ public sealed class LensFlareTests : IDisposable
         var into = new EffectVertices();
         occlusion.Reset([]);
 
-        new FlareSprites().Build([lens], camera, Aspect, occlusion, 0.0, into);
+        new FlareSprites().Build([lens], camera, Aspect, occlusion, 0.0, into, new EffectVertices());
 
         Assert.Equal(6, into.Count);
         var corners = Enumerable.Range(0, 6).Select(into.PositionAt).Distinct().ToList();
@@ -80,6 +80,44 @@ public sealed class LensFlareTests : IDisposable
         Assert.Equal(1f, into.ColorAt(0).A, 2);
     }
 
+    [Theory]
+    [InlineData("high in the sky", 20f, 1f)]
+    [InlineData("setting", 1.5f, 0.5235f)]
+    [InlineData("under the ground", -10f, 0f)]
+    public void TheSunsFlareShinesFromFarOutAlongTheSunlightWithRingsTowardTheViewsCentreUntilItSets(string sun, float height, float strength)
+    {
+        var camera = scene.Camera(Eye, new Vector3(0f, 1f, 10f));
+        camera.FarClip = 400f;
+        var light = scene.Scene.CreateObject("Sun");
+        // The light shines down and back toward the camera, so the sun stands ahead of it, up in the sky.
+        light.Transform.EulerAngles = new Vector3(height, 190f, 0f);
+        var lens = light.AddComponent<LensFlare>(f => (f.Directional, f.Brightness, f.Size) = (true, 1f, 0.1f));
+        var (glow, rings) = (new EffectVertices(), new EffectVertices());
+        occlusion.Reset([]);
+
+        new FlareSprites().Build([lens], camera, Aspect, occlusion, 0.0, glow, rings);
+
+        if (strength == 0f)
+        {
+            Assert.Equal(0, glow.Count + rings.Count);
+            return;
+        }
+        var centre = Enumerable.Range(0, 6).Select(glow.PositionAt).Aggregate(Vector3.Zero, (a, b) => a + b) / 6f;
+        Assert.True(Vector3.Distance(Eye - light.Transform.Forward * 360f, centre) < 0.5f, $"the sun's glow is drawn at {centre}");
+        Assert.InRange(glow.ColorAt(0).A, strength - 0.01f, strength + 0.01f);
+        Assert.True(rings.Count >= 12, $"the sun {sun} has {rings.Count / 6} rings");
+        // Every ring lies in the picture on the line from the sun through the view's centre.
+        var sunOnScreen = camera.WorldToViewportPoint(centre, Aspect);
+        for (var i = 0; i < rings.Count; i += 6)
+        {
+            var ring = Enumerable.Range(i, 6).Select(rings.PositionAt).Aggregate(Vector3.Zero, (a, b) => a + b) / 6f;
+            var onScreen = camera.WorldToViewportPoint(ring, Aspect);
+            var across = new Vector2(onScreen.X - 0.5f, onScreen.Y - 0.5f);
+            var toSun = new Vector2(sunOnScreen.X - 0.5f, sunOnScreen.Y - 0.5f);
+            Assert.Equal(0f, across.X * toSun.Y - across.Y * toSun.X, 3);
+        }
+    }
+
     // The flare's strength (alpha) each frame at 60 frames a second, 0 when it was not drawn.
     private List<float> Strengths(FlareSprites sprites, LensFlare lens, Camera camera, Draw[] occluders, ref int frame, int frames)
     {
@@ -89,7 +127,7 @@ public sealed class LensFlareTests : IDisposable
         {
             occlusion.Reset(occluders);
             into.Clear();
-            sprites.Build([lens], camera, Aspect, occlusion, ++frame / 60.0, into);
+            sprites.Build([lens], camera, Aspect, occlusion, ++frame / 60.0, into, new EffectVertices());
             strengths.Add(into.Count == 0 ? 0f : into.ColorAt(0).A);
         }
         return strengths;

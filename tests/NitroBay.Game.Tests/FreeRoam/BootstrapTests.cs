@@ -41,6 +41,27 @@ public sealed class BootstrapTests
     }
 
     [Theory]
+    [InlineData(12f, false)]
+    [InlineData(23f, true)]
+    public void TheHourPicksTheDayOrNightLookOfTheBuildingsTheNightObjectsAndTheSunsFlare(float hour, bool night)
+    {
+        using var visit = new FreeRoamVisit(manager => (manager.theGameHour, manager.hourSet) = (hour, true));
+        visit.Step();
+        var bootstrap = visit.Bootstrap;
+        var flare = bootstrap.directinalLightLensFlare;
+
+        Assert.Equal(night, bootstrap.nightTime);
+        Assert.NotNull(flare);
+        Assert.True(flare.Directional, "the sun's flare is drawn as a lamp's");
+        Assert.Equal(night ? GamePlayManager.NightFlareBrightness : GamePlayManager.DayFlareBrightness, flare.Brightness);
+        Assert.Equal(bootstrap.directionalLight!.Color, flare.Color);
+        var atlas = visit.Host.Assets.Load<Texture>(night ? GamePlayManager.MainBuildingAtlasNightPath : GamePlayManager.MainBuildingAtlasDayPath);
+        Assert.Same(atlas, bootstrap.mainBuildingMaterial!.MainTexture);
+        Assert.NotEmpty(bootstrap.nightObjects);
+        Assert.All(bootstrap.nightObjects, item => Assert.Equal(night, item.ActiveSelf));
+    }
+
+    [Theory]
     [InlineData(0, 250f, 1.3f, true, false)]
     [InlineData(1, 350f, 1f, false, true)]
     [InlineData(2, 550f, 1f, true, true)]

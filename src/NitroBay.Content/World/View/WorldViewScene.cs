@@ -34,6 +34,7 @@ internal static class WorldViewScene
             l.Intensity = 1.15f;
         });
         air.Sun = light;
+        sun.CreateChild("SunFlare").AddComponent<LensFlare>(flare => (flare.Directional, flare.Size, flare.Brightness, flare.Color) = (true, 0.12f, 0.5f, light.Color));
 
         var clock = Stopwatch.StartNew();
         var world = FreeRoamWorld.Build(scene);
