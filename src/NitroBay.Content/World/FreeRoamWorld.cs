@@ -74,6 +74,7 @@ public static class FreeRoamWorld
             PortCityConnection = world.Area(WorldArea.PortCityConnection),
             DetailAreas = [.. world.DetailAreas],
             MainBuildingMaterial = world.Materials.Buildings,
+            RoadPaintMaterial = world.Materials.Lines,
             IslandTerrain = island.Terrain!,
             IslandPropsParent = island.Props!,
             DirtRoadMaterial = world.Materials.DirtRoadSurface,

@@ -31,6 +31,9 @@ public sealed record FreeRoamWorldParts
     /// <summary>The city's main buildings share it; day and night swap its atlas.</summary>
     public required Material MainBuildingMaterial { get; init; }
 
+    /// <summary>The road markings of every area; small scenery, like the detail sets.</summary>
+    public required Material RoadPaintMaterial { get; init; }
+
     public required GameObject IslandTerrain { get; init; }
     public required GameObject IslandPropsParent { get; init; }
 

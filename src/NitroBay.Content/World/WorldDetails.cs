@@ -4,9 +4,9 @@ using NitroBay.Engine.Graphics;
 namespace NitroBay.Content.World;
 
 /// <summary>
-/// The small scenery of the city and the island (trees, lamps, street furniture) lives on a
-/// layer of its own, which the gameplay camera draws only so far: beyond that it is a few
-/// pixels wide and only costs frame time.
+/// The small scenery of the city and the island (trees, lamps, street furniture) and the road
+/// paint everywhere live on a layer of their own, which the gameplay camera draws only so far:
+/// beyond that they are a few pixels wide and only cost frame time.
 /// </summary>
 public static class WorldDetails
 {
@@ -23,6 +23,11 @@ public static class WorldDetails
         ArgumentNullException.ThrowIfNull(world);
         foreach (var details in new[] { world.CityDetailsParent, world.IslandDetailsParent })
             details.SetLayerInChildren(Layer);
+        foreach (var paint in world.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (ReferenceEquals(paint.Material, world.RoadPaintMaterial))
+                paint.GameObject.Layer = Layer;
+        }
         return scene.CreateObject("ViewCulling").AddComponent<ViewCulling>(culling => culling.LayerDistances[Layer] = DrawDistance);
     }
 }

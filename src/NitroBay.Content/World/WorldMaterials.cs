@@ -26,8 +26,11 @@ internal sealed class WorldMaterials
     /// <summary>Runways and taxiways: a shade darker and smoother than the streets.</summary>
     public Material Runway { get; } = Textured("WorldRunway", "#3E4248", 0.3f, 0.15f, WorldTextures.AsphaltGrain);
 
-    /// <summary>Road paint in vertex colours (white, yellow): the props' material, so paint and props share their draws.</summary>
-    public Material Lines => Props;
+    /// <summary>
+    /// Road paint in vertex colours (white, yellow). A material of its own, so the paint can be
+    /// drawn only near the camera: beyond that the dashes are thinner than a pixel.
+    /// </summary>
+    public Material Lines { get; } = Surface("WorldRoadPaint", "#FFFFFF", 0.22f, 0.1f);
 
     public Material Pavement { get; } = Textured("WorldPavement", "#C9C4BA", 0.2f, 0.08f, WorldTextures.PavingSlabs);
 

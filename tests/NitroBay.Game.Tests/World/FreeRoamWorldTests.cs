@@ -183,4 +183,20 @@ public sealed class FreeRoamWorldTests(BuiltWorld world) : IClassFixture<BuiltWo
 
         static float Brightness(Texture2D texture) => texture.Pixels.Where((_, i) => i % 4 != 3).Average(b => (float)b);
     }
+
+    [Fact]
+    public void TheViewCullingDrawsTheDetailSetsAndTheRoadPaintOnlyNearTheCamera()
+    {
+        var culling = WorldDetails.AddViewCulling(world.Host.Scenes.ActiveScene!, world.Parts);
+        var renderers = world.Parts.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        bool IsDetail(MeshRenderer renderer) =>
+            renderer.Material == world.Parts.RoadPaintMaterial
+            || renderer.Transform.IsChildOf(world.Parts.CityDetailsParent.Transform)
+            || renderer.Transform.IsChildOf(world.Parts.IslandDetailsParent.Transform);
+
+        Assert.Equal(WorldDetails.DrawDistance, culling.LayerDistances[WorldDetails.Layer]);
+        Assert.All(renderers, renderer => Assert.True(IsDetail(renderer) == (renderer.GameObject.Layer == WorldDetails.Layer), $"{renderer.GameObject.Name} is on layer {renderer.GameObject.Layer}"));
+        var paintedAreas = world.Areas.Count(area => area.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Any(r => r.Material == world.Parts.RoadPaintMaterial));
+        Assert.True(paintedAreas >= 5, $"road paint in only {paintedAreas} areas");
+    }
 }
