@@ -44,7 +44,7 @@ public sealed class DesktopRunner : IDisposable
         Console.CancelKeyPress += OnInterrupt;
     }
 
-    /// <summary>Called after each frame has been drawn, with the frame's number.</summary>
+    /// <summary>Called after each frame has been shown, with the frame's number; what a listener changes reaches the frame after next, whose step is already done.</summary>
     public event Action<int>? FrameDrawn;
 
     /// <summary>Seconds the last finished frame took to draw and to work out the next frame's step, without the wait for the display.</summary>
@@ -124,14 +124,23 @@ public sealed class DesktopRunner : IDisposable
         }
 
         Step();
+        Scene? drawnScene = null;
         for (var frame = 1; !ShouldStop() && (frameLimit is null || frame <= frameLimit); frame++)
         {
             var work = Stopwatch.StartNew();
             DrawFrame(frame);
-            if (!ShouldStop() && (frameLimit is null || frame < frameLimit))
+            // A scene's first picture goes up before its first step, the longest there is (the
+            // physics takes in a whole new world), so the new scene shows without that wait.
+            var freshScene = !ReferenceEquals(host.Scenes.ActiveScene, drawnScene);
+            drawnScene = host.Scenes.ActiveScene;
+            var more = !ShouldStop() && (frameLimit is null || frame < frameLimit);
+            if (more && !freshScene)
                 Step();
             LastFrameWorkSeconds = work.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
+            FrameDrawn?.Invoke(frame);
+            if (more && freshScene)
+                Step();
         }
     }
 
@@ -148,7 +157,7 @@ public sealed class DesktopRunner : IDisposable
         audio.Update(host);
     }
 
-    /// <summary>Draws the frame's scene and UI into the back buffer, ends the game's frame and tells the listeners; the caller shows it.</summary>
+    /// <summary>Draws the frame's scene and UI into the back buffer and ends the game's frame; the caller shows it.</summary>
     private void DrawFrame(int frame)
     {
         Raylib.BeginDrawing();
@@ -163,7 +172,6 @@ public sealed class DesktopRunner : IDisposable
         host.EndFrame();
         if (frame % 600 == 0)
             textures.ReleaseUnused();
-        FrameDrawn?.Invoke(frame);
     }
 
     private bool ShouldStop() => interrupted || host.Application.QuitRequested || Raylib.WindowShouldClose();
