@@ -1,4 +1,5 @@
 using System.Numerics;
+using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 using Color = NitroBay.Engine.Color;
 
@@ -109,7 +110,7 @@ internal sealed class ProjectorDecals
             var count = ClipToBox(polygon, 3, scratch);
             if (count < 3)
                 continue;
-            var strength = color.A * Smooth((facing - MinFacing) / (FullFacing - MinFacing));
+            var strength = color.A * Curves.Smooth((facing - MinFacing) / (FullFacing - MinFacing));
             for (var i = 1; i + 1 < count; i++)
             {
                 Emit(box, polygon[0], color, strength, into);
@@ -183,12 +184,6 @@ internal sealed class ProjectorDecals
 
     private static bool Overlap(Bounds a, Bounds b) =>
         a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
-
-    private static float Smooth(float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
 
     private EffectVertices VerticesFor(Material material)
     {

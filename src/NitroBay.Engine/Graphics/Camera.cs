@@ -23,10 +23,8 @@ public enum CameraClear
 /// up axis up. Cameras draw in <see cref="RenderWorld.CamerasInDrawOrder"/>, into their
 /// <see cref="TargetTexture"/> or the window.
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : RenderWorldMember
 {
-    private RenderWorld? world;
-
     /// <summary>Vertical field of view in degrees on a screen of <see cref="DesignAspect"/> or wider.</summary>
     public float FieldOfView { get; set; } = 60f;
 
@@ -130,17 +128,7 @@ public sealed class Camera : Behaviour
     /// <summary>Signed distance from a side plane of the view (x = z·tan) to a point; positive is outside.</summary>
     private static float OutsideSide(float offset, float depth, float tan) => (offset - depth * tan) / MathF.Sqrt(1f + tan * tan);
 
-    protected internal override void OnEnable() => (world = RenderWorld.For(Host)).Add(this);
+    private protected override void Join(RenderWorld renderWorld) => renderWorld.Add(this);
 
-    protected internal override void OnDisable()
-    {
-        world?.Remove(this);
-        world = null;
-    }
-
-    internal override void ResetForClone()
-    {
-        base.ResetForClone();
-        world = null;
-    }
+    private protected override void Leave(RenderWorld renderWorld) => renderWorld.Remove(this);
 }

@@ -39,10 +39,9 @@ public sealed class DrawList
                 continue;
             var placement = renderer.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(placement);
-            if (!camera.CanSee(bounds, aspect))
-                continue;
+            // The distance first: it is cheaper than the view test and throws out most small scenery.
             var distance = Vector3.Distance(eye, bounds.Center);
-            if (!camera.WithinLayerDistance(renderer.GameObject.Layer, distance))
+            if (!camera.WithinLayerDistance(renderer.GameObject.Layer, distance) || !camera.CanSee(bounds, aspect))
                 continue;
             if (renderer.LowDetailMesh is { TriangleCount: > 0 } plain && ViewShare(bounds, distance, viewSlope) < renderer.LowDetailBelow)
                 mesh = plain;

@@ -20,10 +20,8 @@ public enum LightType
 /// <see cref="RenderSettings.Sun"/> names one; spot and point lights light what is within their
 /// <see cref="Range"/> (the renderer takes the nearest few to the camera).
 /// </summary>
-public sealed class Light : Behaviour
+public sealed class Light : RenderWorldMember
 {
-    private RenderWorld? world;
-
     public LightType Type { get; set; } = LightType.Directional;
 
     public Color Color { get; set; } = Color.White;
@@ -42,17 +40,7 @@ public sealed class Light : Behaviour
     /// <summary>Spot and point lights, which light only their surroundings.</summary>
     public bool IsLocal => Type != LightType.Directional;
 
-    protected internal override void OnEnable() => (world = RenderWorld.For(Host)).Add(this);
+    private protected override void Join(RenderWorld renderWorld) => renderWorld.Add(this);
 
-    protected internal override void OnDisable()
-    {
-        world?.Remove(this);
-        world = null;
-    }
-
-    internal override void ResetForClone()
-    {
-        base.ResetForClone();
-        world = null;
-    }
+    private protected override void Leave(RenderWorld renderWorld) => renderWorld.Remove(this);
 }

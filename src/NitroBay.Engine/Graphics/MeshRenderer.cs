@@ -1,10 +1,8 @@
 namespace NitroBay.Engine.Graphics;
 
 /// <summary>Draws a mesh with a material at its object's transform, while enabled on a live object.</summary>
-public sealed class MeshRenderer : Behaviour
+public sealed class MeshRenderer : RenderWorldMember
 {
-    private RenderWorld? world;
-
     public Mesh? Mesh { get; set; }
 
     public Material? Material { get; set; }
@@ -29,17 +27,7 @@ public sealed class MeshRenderer : Behaviour
     public Bounds WorldBounds =>
         Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorldMatrix) : new Bounds(Transform.Position, Transform.Position);
 
-    protected internal override void OnEnable() => (world = RenderWorld.For(Host)).Add(this);
+    private protected override void Join(RenderWorld renderWorld) => renderWorld.Add(this);
 
-    protected internal override void OnDisable()
-    {
-        world?.Remove(this);
-        world = null;
-    }
-
-    internal override void ResetForClone()
-    {
-        base.ResetForClone();
-        world = null;
-    }
+    private protected override void Leave(RenderWorld renderWorld) => renderWorld.Remove(this);
 }

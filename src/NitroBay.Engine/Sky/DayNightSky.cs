@@ -122,25 +122,19 @@ public sealed class DayNightSky : Behaviour
         if (sunHeight >= 0f)
         {
             toLight = toSun;
-            light.Color = Color.Lerp(LowSunColor, NoonColor, Smooth(sunHeight / WarmBelow));
-            light.Intensity = SunIntensity * DayLightIntensity * Smooth(sunHeight / HorizonFade);
+            light.Color = Color.Lerp(LowSunColor, NoonColor, Curves.Smooth(sunHeight / WarmBelow));
+            light.Intensity = SunIntensity * DayLightIntensity * Curves.Smooth(sunHeight / HorizonFade);
         }
         else
         {
             toLight = -toSun;
             light.Color = MoonColor;
-            light.Intensity = MoonIntensity * NightLightIntensity * Smooth(-sunHeight / HorizonFade);
+            light.Intensity = MoonIntensity * NightLightIntensity * Curves.Smooth(-sunHeight / HorizonFade);
         }
         // The light travels from the sun (or moon) towards the ground.
         var travel = -toLight;
         var yaw = MathF.Atan2(travel.X, travel.Z) * Angles.RadToDeg;
         var pitch = MathF.Asin(Math.Clamp(-travel.Y, -1f, 1f)) * Angles.RadToDeg;
         light.Transform.Rotation = Angles.ToRotation(pitch, yaw, 0f);
-    }
-
-    private static float Smooth(float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return t * t * (3f - 2f * t);
     }
 }

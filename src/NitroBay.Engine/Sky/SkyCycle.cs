@@ -18,9 +18,7 @@ public sealed class SkyCycle : ICloneWithRemap
     /// <summary>The look at an hour of a day from <paramref name="sunrise"/> to <paramref name="sunset"/>.</summary>
     public SkyLook LookAt(float hour, float sunrise, float sunset)
     {
-        var dayLength = SunPath.Wrap(sunset - sunrise);
-        if (dayLength <= 0f)
-            dayLength = 12f;
+        var dayLength = SunPath.DayLength(sunrise, sunset);
         // Very short days and nights squeeze the twilight so the looks keep their order.
         var twilight = MathF.Min(1f, dayLength / 4.5f);
         var shoulder = MathF.Min(1f, (24f - dayLength) / 3f);
@@ -41,16 +39,10 @@ public sealed class SkyCycle : ICloneWithRemap
                 continue;
             var span = keys[i].At - keys[i - 1].At;
             var t = span > 0f ? (since - keys[i - 1].At) / span : 1f;
-            return SkyLook.Lerp(keys[i - 1].Look, keys[i].Look, Ease(t));
+            return SkyLook.Lerp(keys[i - 1].Look, keys[i].Look, Curves.Smooth(t));
         }
         return Night;
     }
 
     public object CloneWithRemap(Func<object?, object?> remap) => MemberwiseClone();
-
-    private static float Ease(float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
 }

@@ -26,15 +26,20 @@ public static class SunPath
     /// <summary>Height of a body above the horizon (degrees) seen along a unit direction.</summary>
     public static float Elevation(Vector3 toward) => MathF.Asin(Math.Clamp(toward.Y, -1f, 1f)) * Angles.RadToDeg;
 
+    /// <summary>Hours from <paramref name="sunrise"/> to <paramref name="sunset"/> round the clock; 12 when they are the same hour.</summary>
+    internal static float DayLength(float sunrise, float sunset)
+    {
+        var length = Wrap(sunset - sunrise);
+        return length <= 0f ? 12f : length;
+    }
+
     /// <summary>
     /// The sun's angle round its circle: 0 at sunrise, π at sunset, 2π at the next sunrise,
     /// the day and the night each taking half the circle however long they are.
     /// </summary>
     private static float ArcAngle(float hour, float sunrise, float sunset)
     {
-        var dayLength = Wrap(sunset - sunrise);
-        if (dayLength <= 0f)
-            dayLength = 12f;
+        var dayLength = DayLength(sunrise, sunset);
         var sinceRise = Wrap(hour - sunrise);
         return sinceRise < dayLength
             ? MathF.PI * sinceRise / dayLength

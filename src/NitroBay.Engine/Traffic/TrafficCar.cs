@@ -155,7 +155,7 @@ public sealed partial class TrafficCar : Behaviour
         if (route.IsStarted || controller is null)
             return;
         // A car put in the scene by hand joins the nearest lane running its way.
-        var network = Network ?? FindNetwork();
+        var network = Network ?? TrafficLanes.FindNetwork(Host);
         if (network?.Nearest(Transform.Position, Transform.Forward) is { } nearest)
         {
             Network = network;
@@ -265,15 +265,5 @@ public sealed partial class TrafficCar : Behaviour
             return;
         rearAxle = rear / rears;
         wheelbase = MathF.Max(front / fronts - rearAxle, 0.5f);
-    }
-
-    private LaneNetwork? FindNetwork()
-    {
-        foreach (var lanes in Host.FindAll<TrafficLanes>())
-        {
-            if (lanes.Network is { } network)
-                return network;
-        }
-        return null;
     }
 }

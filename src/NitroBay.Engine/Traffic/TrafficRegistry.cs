@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using NitroBay.Engine.Physics;
 
 namespace NitroBay.Engine.Traffic;
@@ -10,12 +9,18 @@ namespace NitroBay.Engine.Traffic;
 /// </summary>
 public sealed class TrafficRegistry
 {
-    private static readonly ConditionalWeakTable<GameHost, TrafficRegistry> ByHost = [];
-
     private readonly List<RoadUser> users = [];
 
     /// <summary>The registry of a game, made on first use.</summary>
-    public static TrafficRegistry For(GameHost host) => ByHost.GetValue(host, _ => new TrafficRegistry());
+    public static TrafficRegistry For(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (host.Services.Get<TrafficRegistry>() is { } registry)
+            return registry;
+        registry = new TrafficRegistry();
+        host.Services.Set(registry);
+        return registry;
+    }
 
     public IReadOnlyList<RoadUser> Users => users;
 

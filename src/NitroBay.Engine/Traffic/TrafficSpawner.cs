@@ -84,7 +84,7 @@ public sealed class TrafficSpawner : Behaviour
         if (Network is null && Host.Time.Time >= nextSearchAt)
         {
             // A scene without lanes is searched again now and then, not every frame.
-            Network = FindNetwork();
+            Network = TrafficLanes.FindNetwork(Host);
             nextSearchAt = Host.Time.Time + 1f;
         }
         if (Network is not { } network || !EnsureCarsParent(out var parent) || !parent.ActiveInHierarchy)
@@ -235,16 +235,6 @@ public sealed class TrafficSpawner : Behaviour
         parent = CarsParent = scene.CreateObject("TrafficCars");
         ownsCarsParent = true;
         return true;
-    }
-
-    private LaneNetwork? FindNetwork()
-    {
-        foreach (var lanes in Host.FindAll<TrafficLanes>())
-        {
-            if (lanes.Network is { } network)
-                return network;
-        }
-        return null;
     }
 
     private static float LevelDistance(Vector3 a, Vector3 b)
