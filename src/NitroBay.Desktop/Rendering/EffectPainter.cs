@@ -40,7 +40,7 @@ internal sealed unsafe class EffectPainter : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    private const string FragmentSource = $$"""
         #version 330
         in vec3 worldPosition;
         in vec2 texCoord;
@@ -55,20 +55,7 @@ internal sealed unsafe class EffectPainter : IDisposable
 
         out vec4 finalColor;
 
-        float fogVisibility(float distance)
-        {
-            int mode = int(fogParams.x + 0.5);
-            if (mode == 1)
-                return fogParams.z > fogParams.y ? clamp((fogParams.z - distance) / (fogParams.z - fogParams.y), 0.0, 1.0) : step(distance, fogParams.y);
-            if (mode == 2)
-                return exp(-fogParams.w * distance);
-            if (mode == 3)
-            {
-                float thickness = fogParams.w * distance;
-                return exp(-thickness * thickness);
-            }
-            return 1.0;
-        }
+        {{SurfaceGlsl.FogVisibility}}
 
         void main()
         {

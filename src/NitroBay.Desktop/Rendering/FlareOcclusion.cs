@@ -66,26 +66,7 @@ internal sealed class FlareOcclusion
         }
     }
 
-    /// <summary>The slab test: whether a segment passes through a box.</summary>
-    private static bool SegmentTouches(Bounds box, Vector3 from, Vector3 to)
-    {
-        var delta = to - from;
-        float enter = 0f, leave = 1f;
-        return Slab(from.X, delta.X, box.Min.X, box.Max.X, ref enter, ref leave)
-            && Slab(from.Y, delta.Y, box.Min.Y, box.Max.Y, ref enter, ref leave)
-            && Slab(from.Z, delta.Z, box.Min.Z, box.Max.Z, ref enter, ref leave);
-    }
-
-    private static bool Slab(float from, float delta, float min, float max, ref float enter, ref float leave)
-    {
-        if (MathF.Abs(delta) < 1e-9f)
-            return from >= min && from <= max;
-        var t0 = (min - from) / delta;
-        var t1 = (max - from) / delta;
-        if (t0 > t1)
-            (t0, t1) = (t1, t0);
-        enter = MathF.Max(enter, t0);
-        leave = MathF.Min(leave, t1);
-        return enter <= leave;
-    }
+    /// <summary>Whether a segment passes through a box.</summary>
+    private static bool SegmentTouches(Bounds box, Vector3 from, Vector3 to) =>
+        TriangleGrid.ClipSegment(from, to - from, box.Min, box.Max, out _, out _);
 }

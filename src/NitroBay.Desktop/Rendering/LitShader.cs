@@ -58,6 +58,7 @@ internal sealed class LitShader : SurfaceShader
         """;
 
     private Engine.Color baseColor;
+    private System.Numerics.Vector3 baseLinear;
     private System.Numerics.Vector3 emission;
     private float power;
     private float specular;
@@ -72,6 +73,7 @@ internal sealed class LitShader : SurfaceShader
     protected override unsafe int Prepare(Material material, GpuTextures textures, Raylib_cs.Material target)
     {
         baseColor = material.Color;
+        baseLinear = PassLighting.Linear(baseColor);
         emission = PassLighting.Linear(material.GetColor(MaterialProperty.Emission, Engine.Color.Black));
         power = HighlightPower(material.GetFloat(MaterialProperty.Glossiness, MaterialProperty.DefaultGlossiness));
         specular = material.GetFloat(MaterialProperty.Specular, MaterialProperty.DefaultSpecular);
@@ -87,7 +89,7 @@ internal sealed class LitShader : SurfaceShader
     protected override void Upload(Variant variant)
     {
         variant.Set("baseColor", baseColor);
-        variant.Set("baseLinear", PassLighting.Linear(baseColor));
+        variant.Set("baseLinear", baseLinear);
         variant.Set("emission", emission);
         variant.Set("power", power);
         variant.Set("specular", specular);

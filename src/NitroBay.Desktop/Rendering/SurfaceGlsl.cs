@@ -36,6 +36,24 @@ internal static class SurfaceGlsl
         }
         """;
 
+    /// <summary>The share of a surface's colour left after the pass's fog at a distance (linear, exponential or squared), for every shader that fogs.</summary>
+    public const string FogVisibility = """
+        float fogVisibility(float distance)
+        {
+            int mode = int(fogParams.x + 0.5);
+            if (mode == 1)
+                return fogParams.z > fogParams.y ? clamp((fogParams.z - distance) / (fogParams.z - fogParams.y), 0.0, 1.0) : step(distance, fogParams.y);
+            if (mode == 2)
+                return exp(-fogParams.w * distance);
+            if (mode == 3)
+            {
+                float thickness = fogParams.w * distance;
+                return exp(-thickness * thickness);
+            }
+            return 1.0;
+        }
+        """;
+
     public static readonly string FragmentHeader = $$"""
         in vec3 worldPosition;
         in vec3 worldNormal;
@@ -72,20 +90,7 @@ internal static class SurfaceGlsl
 
         vec3 toDisplay(vec3 linear) { return pow(max(linear, vec3(0.0)), vec3(1.0 / Gamma)); }
 
-        float fogVisibility(float distance)
-        {
-            int mode = int(fogParams.x + 0.5);
-            if (mode == 1)
-                return fogParams.z > fogParams.y ? clamp((fogParams.z - distance) / (fogParams.z - fogParams.y), 0.0, 1.0) : step(distance, fogParams.y);
-            if (mode == 2)
-                return exp(-fogParams.w * distance);
-            if (mode == 3)
-            {
-                float thickness = fogParams.w * distance;
-                return exp(-thickness * thickness);
-            }
-            return 1.0;
-        }
+        {{FogVisibility}}
 
         vec3 ambientLight(vec3 normal) { return mix(ambientGround, ambientSky, normal.y * 0.5 + 0.5); }
 

@@ -192,14 +192,17 @@ internal sealed class TriangleGrid
         return t is >= 0f and <= 1f;
     }
 
-    private bool ClipToGrid(Vector3 from, Vector3 delta, out float enter, out float leave)
+    private bool ClipToGrid(Vector3 from, Vector3 delta, out float enter, out float leave) =>
+        ClipSegment(from, delta, origin, origin + cellSize * new Vector3(cellsX, cellsY, cellsZ), out enter, out leave);
+
+    /// <summary>The slab test: the share of the segment from <paramref name="from"/> along <paramref name="delta"/> (0 to 1) that lies in a box, if any does.</summary>
+    internal static bool ClipSegment(Vector3 from, Vector3 delta, Vector3 min, Vector3 max, out float enter, out float leave)
     {
         enter = 0f;
         leave = 1f;
-        var max = origin + cellSize * new Vector3(cellsX, cellsY, cellsZ);
-        return Slab(from.X, delta.X, origin.X, max.X, ref enter, ref leave)
-            && Slab(from.Y, delta.Y, origin.Y, max.Y, ref enter, ref leave)
-            && Slab(from.Z, delta.Z, origin.Z, max.Z, ref enter, ref leave);
+        return Slab(from.X, delta.X, min.X, max.X, ref enter, ref leave)
+            && Slab(from.Y, delta.Y, min.Y, max.Y, ref enter, ref leave)
+            && Slab(from.Z, delta.Z, min.Z, max.Z, ref enter, ref leave);
     }
 
     private static bool Slab(float from, float delta, float min, float max, ref float enter, ref float leave)
