@@ -1,3 +1,4 @@
+using NitroBay.Content.Graphics;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 using NitroBay.Game.Car;
@@ -13,11 +14,5 @@ internal static class BrakeLightMaterials
     public static void Register(AssetRegistry assets, StockCarProperties record) =>
         assets.Register(CarAssetPaths.BrakeLight(record.carID), () => Lens("BrakeLight" + record.carID, record.stockRearLightColor));
 
-    public static Material Lens(string name, Color red)
-    {
-        var lens = new Material(name, Material.LampShader) { Color = red };
-        lens.SetColor(MaterialProperty.Emission, red);
-        lens.SetFloat(MaterialProperty.Intensity, 1f);
-        return lens;
-    }
+    public static Material Lens(string name, Color red) => SceneParts.Lamp(name, red, red, 1f);
 }

@@ -1,3 +1,4 @@
+using NitroBay.Content.Graphics;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 
@@ -21,11 +22,5 @@ internal sealed class CarLampGlows
 
     public Material IndicatorGlow { get; } = Lamp("CarIndicatorGlow", Indicator, Indicator, 1.3f);
 
-    private static Material Lamp(string name, Color color, Color emission, float intensity)
-    {
-        var lamp = new Material(name, Material.LampShader) { Color = color };
-        lamp.SetColor(MaterialProperty.Emission, emission);
-        lamp.SetFloat(MaterialProperty.Intensity, intensity);
-        return lamp;
-    }
+    private static Material Lamp(string name, Color color, Color emission, float intensity) => SceneParts.Lamp(name, color, emission, intensity);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NitroBay.Content.Cars.Bodies;
+using NitroBay.Content.Wheels;
 using NitroBay.Game.Car;
 
 namespace NitroBay.Content.Cars;
@@ -14,10 +15,10 @@ namespace NitroBay.Content.Cars;
 internal sealed record CarLayout(BodyShape Shape, float WheelRadius, float HalfTrack, float Travel)
 {
     /// <summary>Outer radius of the wheel the rims and tyres are made for (m).</summary>
-    public const float DesignWheelRadius = 0.34f;
+    public const float DesignWheelRadius = WheelSize.TireRadius;
 
     /// <summary>Tyre width of the design wheel (m).</summary>
-    public const float DesignTyreWidth = 0.24f;
+    public const float DesignTyreWidth = WheelSize.Width;
 
     /// <summary>Where along its travel a loaded spring rests (half way).</summary>
     public const float SpringTarget = 0.5f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using NitroBay.Content.Cars.Bodies;
 using NitroBay.Content.Graphics;
+using NitroBay.Content.Wheels;
 using NitroBay.Content.World;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
@@ -190,7 +191,7 @@ internal sealed class NpcCarKit
 /// <summary>A plain low-poly wheel for NPC cars: a dark tyre round silver rim faces, axle along x, one mesh in vertex colours.</summary>
 internal static class NpcWheel
 {
-    public const float Radius = 0.34f;
+    public const float Radius = WheelSize.TireRadius;
 
     private const float RimRadius = 0.22f;
     private const float HalfWidth = 0.11f;

@@ -27,4 +27,13 @@ internal static class SceneParts
             material.SetColor(MaterialProperty.Emission, glow);
         return material;
     }
+
+    /// <summary>A lamp: its lens colour, the light it gives off and how strongly (the lamp shader).</summary>
+    public static Material Lamp(string name, Color lens, Color glow, float intensity)
+    {
+        var lamp = new Material(name, Material.LampShader) { Color = lens };
+        lamp.SetColor(MaterialProperty.Emission, glow);
+        lamp.SetFloat(MaterialProperty.Intensity, intensity);
+        return lamp;
+    }
 }

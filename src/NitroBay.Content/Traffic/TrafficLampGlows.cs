@@ -77,11 +77,6 @@ internal sealed class TrafficLampGlows
         return new Bounds(centre - half, centre + half);
     }
 
-    private static Material Glow(string name, string color, float intensity)
-    {
-        var glow = new Material(name, Material.LampShader) { Color = Color.FromHex(color) };
-        glow.SetColor(MaterialProperty.Emission, Color.FromHex(color));
-        glow.SetFloat(MaterialProperty.Intensity, intensity);
-        return glow;
-    }
+    private static Material Glow(string name, string color, float intensity) =>
+        SceneParts.Lamp(name, Color.FromHex(color), Color.FromHex(color), intensity);
 }

@@ -146,7 +146,7 @@ internal static class UiKit
     /// Hangs a widget from a place in its parent: <paramref name="margin"/> is the distance in
     /// from the edges it hangs from, and on a centred axis the offset from the centre.
     /// </summary>
-    private static UiRect Place(this UiRect rect, Alignment place, Vector2 size, Vector2 margin)
+    internal static UiRect Place(this UiRect rect, Alignment place, Vector2 size, Vector2 margin)
     {
         rect.AnchorTo(place, size, margin);
         var point = place.ToPoint();

@@ -20,6 +20,9 @@ internal sealed class WorldChunks(float chunkSize)
 
     public float ChunkSize { get; } = chunkSize;
 
+    /// <summary>A material whose chunks are small scenery, put on <see cref="WorldDetails.Layer"/> (the road paint).</summary>
+    public Material? SmallScenery { get; init; }
+
     /// <summary>The builder for drawn geometry of <paramref name="material"/> near <paramref name="at"/> under <paramref name="parent"/>.</summary>
     public MeshBuilder Draw(GameObject parent, Material material, Vector3 at)
     {
@@ -57,6 +60,8 @@ internal sealed class WorldChunks(float chunkSize)
                 continue;
             var name = $"{key.Material.Name} {key.X},{key.Z}";
             var chunk = key.Parent.CreateChild(name);
+            if (ReferenceEquals(key.Material, SmallScenery))
+                chunk.Layer = WorldDetails.Layer;
             chunk.AddComponent<MeshRenderer>(renderer =>
             {
                 renderer.Mesh = builder.ToMesh(name);

@@ -24,7 +24,7 @@ internal sealed class WorldContext
         Plan = plan;
         Root = root;
         Materials = new WorldMaterials(scene.Host.Assets);
-        Chunks = new WorldChunks(plan.Layout.ChunkSize);
+        Chunks = new WorldChunks(plan.Layout.ChunkSize) { SmallScenery = Materials.Lines };
         foreach (var area in Enum.GetValues<WorldArea>())
             areas[area] = root.CreateChild(AreaName(area));
     }

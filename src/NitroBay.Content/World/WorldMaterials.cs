@@ -1,3 +1,4 @@
+using NitroBay.Content.Graphics;
 using NitroBay.Content.World.Buildings;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
@@ -91,13 +92,8 @@ internal sealed class WorldMaterials
         return material;
     }
 
-    private static Material Lamp(string name, string lens, string glow, float intensity)
-    {
-        var lamp = new Material(name, Material.LampShader) { Color = Color.FromHex(lens) };
-        lamp.SetColor(MaterialProperty.Emission, Color.FromHex(glow));
-        lamp.SetFloat(MaterialProperty.Intensity, intensity);
-        return lamp;
-    }
+    private static Material Lamp(string name, string lens, string glow, float intensity) =>
+        SceneParts.Lamp(name, Color.FromHex(lens), Color.FromHex(glow), intensity);
 
     // Black base so only the emission shows, shaped by the texture's alpha and added to what is below.
     private static Material Pool()

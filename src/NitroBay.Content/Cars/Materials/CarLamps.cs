@@ -1,3 +1,4 @@
+using NitroBay.Content.Graphics;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 
@@ -14,9 +15,7 @@ public static class CarLamps
 
     private static Material Lamp(string name, Color lens, Color glow)
     {
-        var lamp = new Material(name, Material.LampShader) { Color = lens };
-        lamp.SetColor(MaterialProperty.Emission, glow);
-        lamp.SetFloat(MaterialProperty.Intensity, 1f);
+        var lamp = SceneParts.Lamp(name, lens, glow, 1f);
         lamp.SetFloat(MaterialProperty.Glossiness, 0.9f);
         return lamp;
     }

@@ -15,7 +15,7 @@ internal static class HudParts
     public static GameObject Box(GameObject parent, string name, Alignment place, Vector2 size, Vector2 margin = default)
     {
         var box = parent.CreateChild(name);
-        Place(box.AddComponent<UiRect>(), place, size, margin);
+        box.AddComponent<UiRect>().Place(place, size, margin);
         return box;
     }
 
@@ -36,12 +36,8 @@ internal static class HudParts
         });
 
     /// <summary>A card of the HUD: rounded, navy, see-through.</summary>
-    public static GameObject Card(GameObject parent, string name, Alignment place, Vector2 size, Vector2 margin = default)
-    {
-        var card = Box(parent, name, place, size, margin);
-        Image(card, Sprite.RoundedRect(UiKit.CardRadius), Glass);
-        return card;
-    }
+    public static GameObject Card(GameObject parent, string name, Alignment place, Vector2 size, Vector2 margin = default) =>
+        UiKit.Card(parent, name, place, size, margin, Glass);
 
     /// <summary>A button with a caption: a rounded card, or a circle when <paramref name="round"/>.</summary>
     public static Button Button(GameObject parent, string name, string caption, Alignment place, Vector2 size, Vector2 margin,
@@ -93,19 +89,6 @@ internal static class HudParts
         var image = Image(fill, Sprite.RoundedRect(size.Y / 2f), color);
         image.FillMethod = FillMethod.Horizontal;
         return image;
-    }
-
-    /// <summary>
-    /// Hangs a box from a place in its parent: <paramref name="margin"/> is the distance in from
-    /// the edges it hangs from, and on a centred axis the offset from the centre.
-    /// </summary>
-    public static UiRect Place(UiRect rect, Alignment place, Vector2 size, Vector2 margin)
-    {
-        rect.AnchorTo(place, size, margin);
-        var point = place.ToPoint();
-        var position = rect.AnchoredPosition;
-        rect.AnchoredPosition = new Vector2(point.X == 0.5f ? margin.X : position.X, point.Y == 0.5f ? margin.Y : position.Y);
-        return rect;
     }
 
     /// <summary>A turn about the screen axis in degrees, clockwise on the screen, from a UI object's rotation.</summary>

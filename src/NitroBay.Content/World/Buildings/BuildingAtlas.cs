@@ -82,7 +82,6 @@ internal static class BuildingAtlas
     {
         ArgumentNullException.ThrowIfNull(city);
         var texture = new Texture2D(night ? "MainBuildingAtlasNight" : "MainBuildingAtlasDay", Size, Size);
-        var pixels = texture.Pixels;
         var facades = city.Facades.Select(f => new FacadeColors(f.Style, Color.FromHex(f.Wall), Color.FromHex(f.Frame), Color.FromHex(f.Glass))).ToArray();
         var awnings = city.Shopfronts.Select(Color.FromHex).ToArray();
         // Every pixel depends on its position alone, so the rows are painted side by side.
@@ -91,11 +90,7 @@ internal static class BuildingAtlas
             for (var x = 0; x < Size; x++)
             {
                 var color = Pixel(facades, awnings, night, x, y);
-                var i = (y * Size + x) * 4;
-                pixels[i] = ToByte(color.R);
-                pixels[i + 1] = ToByte(color.G);
-                pixels[i + 2] = ToByte(color.B);
-                pixels[i + 3] = 255;
+                texture.SetPixel(x, y, color with { A = 1f });
             }
         });
         texture.MarkChanged();
@@ -270,7 +265,6 @@ internal static class BuildingAtlas
 
     private static Color Shade(float value) => new(value, value, value, 1f);
 
-    private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 
     private readonly record struct FacadeColors(FacadePattern Style, Color Wall, Color Frame, Color Glass);
 

@@ -70,7 +70,6 @@ internal sealed class IslandSurface
         var texture = new Texture2D("IslandGround", size, size);
         var terrain = plan.Terrain;
         var seed = plan.Layout.Seed;
-        var pixels = texture.Pixels;
         Parallel.For(0, size, y =>
         {
             for (var x = 0; x < size; x++)
@@ -91,11 +90,7 @@ internal sealed class IslandSurface
                     grass.R * wg + rock.R * wr + dirt.R * wd + sand.R * ws,
                     grass.G * wg + rock.G * wr + dirt.G * wd + sand.G * ws,
                     grass.B * wg + rock.B * wr + dirt.B * wd + sand.B * ws);
-                var i = (y * size + x) * 4;
-                pixels[i] = ToByte(color.R);
-                pixels[i + 1] = ToByte(color.G);
-                pixels[i + 2] = ToByte(color.B);
-                pixels[i + 3] = 255;
+                texture.SetPixel(x, y, color with { A = 1f });
             }
         });
         texture.MarkChanged();
@@ -116,5 +111,4 @@ internal sealed class IslandSurface
 
     private static Color Shade(float value) => new(value, value, value, 1f);
 
-    private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 }
