@@ -42,9 +42,21 @@ public sealed class TouchControlsFade : GameBehaviour
         {
             sincePointer += Host.Time.UnscaledDeltaTime;
         }
-        keysUsed |= DrivingKeys.Any(input.GetKey) || MathF.Abs(input.GetAxis("Throttle")) > 0.1f || MathF.Abs(input.GetAxis("Steer")) > 0.1f;
+        if (!keysUsed)
+            keysUsed = AnyDrivingKey(input) || MathF.Abs(input.GetAxis("Throttle")) > 0.1f || MathF.Abs(input.GetAxis("Steer")) > 0.1f;
         var target = keysUsed && sincePointer > IdleSeconds ? FadedAlpha : 1f;
         var step = FadeRate * Host.Time.UnscaledDeltaTime;
         controls.Alpha = target < controls.Alpha ? MathF.Max(target, controls.Alpha - step) : target;
+    }
+
+    // A loop, not LINQ: this runs every frame.
+    private static bool AnyDrivingKey(InputState input)
+    {
+        foreach (var key in DrivingKeys)
+        {
+            if (input.GetKey(key))
+                return true;
+        }
+        return false;
     }
 }

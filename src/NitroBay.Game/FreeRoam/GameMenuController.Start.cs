@@ -21,9 +21,6 @@ public sealed partial class GameMenuController
     /// <summary>The challenge level shown: below 2 counts as 1, above 10 as 10.</summary>
     public static int EventLevelNoZero(int eventLevel) => Math.Clamp(eventLevel, 1, 10);
 
-    /// <summary>The chase distance for the car's model distance and the saved view setting.</summary>
-    public static float ChaseDistance(float stockDistance, float viewSetting) => stockDistance * ((viewSetting - 0.87f) * 1.5f + 1f);
-
     /// <summary>The chase height for the rig's height as built and the saved view setting.</summary>
     public static float ChaseHeight(float builtHeight, float viewSetting) => builtHeight * ((viewSetting - 0.9f) * 0.3f + 1f);
 
@@ -109,7 +106,7 @@ public sealed partial class GameMenuController
         {
             stockTpsHeight = chase.Height;
             UseTPSCamera();
-            chase.Distance = ChaseDistance(TheManager.stockCarViewDistance(), viewSetting);
+            chase.Distance = TheManager.stockCarViewDistance() * TheManager.ChaseDistanceFactor(viewSetting);
             chase.Height = ChaseHeight(stockTpsHeight, viewSetting);
         }
 

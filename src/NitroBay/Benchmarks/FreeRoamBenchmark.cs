@@ -6,7 +6,10 @@ using NitroBay.Desktop;
 using NitroBay.Engine;
 using NitroBay.Engine.Traffic;
 using NitroBay.Game.App;
+using NitroBay.Game.FreeRoam;
+using NitroBay.Game.Garage;
 using NitroBay.Game.State;
+using static NitroBay.Benchmarks.BenchmarkStats;
 
 namespace NitroBay.Benchmarks;
 
@@ -21,7 +24,7 @@ internal sealed class FreeRoamBenchmark(GameHost host, DesktopRunner window)
 {
     public const int MeasuredFrames = 900;
     private const int SettleFrames = 90;
-    private const string FreeRoam = "04.Freeroam";
+    private const string FreeRoam = GameMenuController.SceneName;
     private const int MediumGraphics = 1;
 
     private readonly List<double> frameMs = new(MeasuredFrames);
@@ -46,7 +49,7 @@ internal sealed class FreeRoamBenchmark(GameHost host, DesktopRunner window)
             var now = clock.Elapsed;
             if (driveAsked is null)
             {
-                if (host.Scenes.ActiveScene?.Name == "02.Garage")
+                if (host.Scenes.ActiveScene?.Name == GarageManager.SceneName)
                 {
                     host.Settings.SetInt(SettingsKeys.CurrentGraphicsLevel, MediumGraphics);
                     manager.trafficMode = true;
@@ -135,8 +138,8 @@ internal sealed class FreeRoamBenchmark(GameHost host, DesktopRunner window)
         Line($"drive button to first free-roam frame  {toFreeRoam.TotalSeconds:F2} s ({beyondLoading:F2} s beyond the {SceneLoaderManager.WaitTime:F0} s loading bar)   target 1.5 s  {(beyondLoading <= 1.5 ? "ok" : "OVER")}");
         Line($"frame time                              {Percentiles(frameMs)}   target p95 16.7 ms  {(frameP95 <= 16.7 ? "ok" : "OVER")}");
         Line($"scene alone, same views                 {Percentiles(bareMs)}   frame/scene at p95 {ratio:F2}   target 1.3  {(ratio <= 1.3 ? "ok" : "OVER")}");
-        Line($"draw calls per frame                    p50 {Percentile(draws.Select(d => (double)d).ToList(), 0.5):F0}, max {draws.Max()}");
-        Line($"triangles per frame                     p50 {Percentile(triangles.Select(t => (double)t).ToList(), 0.5):F0}, max {triangles.Max()}");
+        Line($"draw calls per frame                    p50 {Percentile(draws.Select(d => (double)d), 0.5):F0}, max {draws.Max()}");
+        Line($"triangles per frame                     p50 {Percentile(triangles.Select(t => (double)t), 0.5):F0}, max {triangles.Max()}");
         Line($"physics per step                        {Percentiles(physicsMsPerStep)}");
         Line($"traffic cars alive at the end           {host.Scenes.ActiveScene?.FindAll<TrafficCar>().Count(c => c.IsActiveAndEnabled)}");
         Line($"car speed at the end                    {manager.carController?.Speed ?? 0f:F0} km/h");
@@ -147,15 +150,4 @@ internal sealed class FreeRoamBenchmark(GameHost host, DesktopRunner window)
 
     private static int[] Collections() => [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
 
-    private static string Percentiles(List<double> values) => values.Count == 0
-        ? "none"
-        : string.Create(CultureInfo.InvariantCulture, $"p50 {Percentile(values, 0.5):F2} ms, p95 {Percentile(values, 0.95):F2} ms, p99 {Percentile(values, 0.99):F2} ms");
-
-    private static double Percentile(List<double> values, double share)
-    {
-        if (values.Count == 0)
-            return 0;
-        var sorted = values.Order().ToArray();
-        return sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Length) - 1, 0, sorted.Length - 1)];
-    }
 }

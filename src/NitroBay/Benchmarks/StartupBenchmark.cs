@@ -49,15 +49,8 @@ internal sealed class StartupBenchmark(GameHost host, DesktopRunner window, Stop
     {
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"startup: launch to first garage frame {firstGarageFrame.TotalMilliseconds:F0} ms");
-        text.AppendLine(CultureInfo.InvariantCulture, $"garage frame interval over {MeasuredFrames} frames: {Percentiles(intervals)}");
-        text.Append(CultureInfo.InvariantCulture, $"garage frame work (update + draw) over {MeasuredFrames} frames: {Percentiles(work)}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"garage frame interval over {MeasuredFrames} frames: {BenchmarkStats.Percentiles(intervals)}");
+        text.Append(CultureInfo.InvariantCulture, $"garage frame work (update + draw) over {MeasuredFrames} frames: {BenchmarkStats.Percentiles(work)}");
         return text.ToString();
-    }
-
-    private static string Percentiles(List<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        double At(double p) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
-        return string.Create(CultureInfo.InvariantCulture, $"p50 {At(0.50):F2} ms, p95 {At(0.95):F2} ms, p99 {At(0.99):F2} ms");
     }
 }
