@@ -46,7 +46,7 @@ internal sealed class CarKit(AssetRegistry assets)
 
     /// <summary>The body's materials: the shared paint and glass every car wears and the model's own brake-light lens, with the head lamps and cabin this kit shares.</summary>
     public CarBodyMaterials BodyMaterials(StockCarProperties record) =>
-        CarBodyMaterials.Shared(Assets, record.carID) with { HeadLamps = Glows.HeadLens, Interior = interior.Value };
+        CarBodyMaterials.Shared(Assets, record.carID, Glows.HeadLens, interior.Value);
 
     public Material Caliper => Shared(CarAssetPaths.CaliperPaint);
 

@@ -31,10 +31,10 @@ internal static class CarLightGroups
 
         var headGlow = MeshBuilder.Box(head.Size + new Vector3(0.01f), "HeadLampGlow");
         var smallGlow = MeshBuilder.Box(new Vector3(0.08f, 0.06f, tail.Size.Z + 0.01f), "SmallLampGlow");
-        controller.HeadLights.Objects.AddRange(Pair(lamps, "HeadLampGlow", headGlow, glows.HeadGlow, head.Center + new Vector3(0f, 0f, 0.003f)));
-        controller.ReverseLights.Objects.AddRange(Pair(lamps, "ReverseLampGlow", smallGlow, glows.ReverseGlow, reverse));
-        controller.IndicatorLights.Objects.AddRange(Pair(lamps, "FrontIndicatorGlow", smallGlow, glows.IndicatorGlow, frontIndicator));
-        controller.IndicatorLights.Objects.AddRange(Pair(lamps, "RearIndicatorGlow", smallGlow, glows.IndicatorGlow, rearIndicator));
+        controller.HeadLights.Objects.AddRange(LampFitting.Pair(lamps, "HeadLampGlow", headGlow, glows.HeadGlow, head.Center + new Vector3(0f, 0f, 0.003f)));
+        controller.ReverseLights.Objects.AddRange(LampFitting.Pair(lamps, "ReverseLampGlow", smallGlow, glows.ReverseGlow, reverse));
+        controller.IndicatorLights.Objects.AddRange(LampFitting.Pair(lamps, "FrontIndicatorGlow", smallGlow, glows.IndicatorGlow, frontIndicator));
+        controller.IndicatorLights.Objects.AddRange(LampFitting.Pair(lamps, "RearIndicatorGlow", smallGlow, glows.IndicatorGlow, rearIndicator));
 
         var group = chassis.CreateChild("Flares");
         var rearFace = new Vector3(0f, 0f, -0.02f);
@@ -51,20 +51,8 @@ internal static class CarLightGroups
         controller.BackLights.Objects.Add(flares.backlights);
         controller.ReverseLights.Objects.Add(flares.reverselights);
         controller.IndicatorLights.Objects.Add(flares.indicators);
-        // The tail lights burn whenever the car is shown; the rest wait for the driver.
-        controller.BackLights.On = true;
-        controller.HeadLights.On = false;
-        controller.BrakeLights.On = false;
-        controller.ReverseLights.On = false;
-        controller.IndicatorLights.On = false;
+        LampFitting.LightsAtRest(controller);
     }
-
-    // A left and a right glow, mirrored across the centre line from the right one's place.
-    private static GameObject[] Pair(GameObject parent, string name, Mesh mesh, Material material, Vector3 right) =>
-    [
-        SceneParts.Part(At(parent, name + "L", right with { X = -right.X }), mesh, material),
-        SceneParts.Part(At(parent, name + "R", right), mesh, material),
-    ];
 
     private static GameObject Flares<TFade>(GameObject parent, string name, Vector3 right, Color color, float brightness, float size)
         where TFade : CarLensFlare, new()
@@ -79,33 +67,18 @@ internal static class CarLightGroups
     {
         foreach (var (side, x) in new[] { ("L", -right.X), ("R", right.X) })
         {
-            var flare = At(group, prefix + "Flare" + side, right with { X = x });
+            var flare = LampFitting.At(group, prefix + "Flare" + side, right with { X = x });
             flare.AddComponent<LensFlare>(lens => (lens.Brightness, lens.Color, lens.Size) = (brightness, color, size));
             flare.AddComponent<TFade>();
         }
-    }
-
-    private static GameObject At(GameObject parent, string name, Vector3 position)
-    {
-        var child = parent.CreateChild(name);
-        child.Transform.LocalPosition = position;
-        return child;
     }
 
     /// <summary>The right-hand head lamp and tail lamp of a body, read from the lamp meshes it was built with.</summary>
     private readonly record struct LampSpots(Bounds Head, Bounds Tail)
     {
         public static LampSpots Of(GameObject chassis, BodyShape shape) => new(
-            RightHalf(chassis, "HeadLamps") ?? Guess(shape, front: true),
-            RightHalf(chassis, "TailLamps") ?? Guess(shape, front: false));
-
-        private static Bounds? RightHalf(GameObject chassis, string part)
-        {
-            if (chassis.Transform.Find(part)?.GameObject.GetComponent<MeshRenderer>()?.Mesh is not { } mesh)
-                return null;
-            var right = mesh.Positions.Where(p => p.X > 0f).ToArray();
-            return right.Length == 0 ? null : Bounds.Around(right);
-        }
+            LampFitting.RightHalf(chassis, "HeadLamps") ?? Guess(shape, front: true),
+            LampFitting.RightHalf(chassis, "TailLamps") ?? Guess(shape, front: false));
 
         // Where a body without lamp meshes would have them: low on the nose, high on the tail.
         private static Bounds Guess(BodyShape shape, bool front)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NitroBay.Content.Cars;
 using NitroBay.Content.Graphics;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
@@ -13,62 +14,36 @@ namespace NitroBay.Content.Traffic;
 /// </summary>
 internal sealed class TrafficLampGlows
 {
-    private readonly Material head = Glow("TrafficHeadLampGlow", "#FFF6E0", 1.6f);
-    private readonly Material tail = Glow("TrafficTailLampGlow", "#B0101C", 0.9f);
-    private readonly Material brake = Glow("TrafficBrakeLampGlow", "#FF2030", 1.6f);
+    private readonly Material head = Glow("TrafficHeadLampGlow", CarLampGlows.HeadLight, 1.6f);
+    private readonly Material tail = Glow("TrafficTailLampGlow", CarLampGlows.TailLight, 0.9f);
+    private readonly Material brake = Glow("TrafficBrakeLampGlow", CarLampGlows.BrakeLight, 1.6f);
 
     /// <summary>Lamps under the look's root, at the lamps its body was built with, filling the controller's groups.</summary>
     public void Fit(GameObject look, Vector3 size, VehicleController controller)
     {
         var lamps = look.CreateChild("Lamps");
-        var headLamp = RightHalf(look, "BodyHeadLamps") ?? Guess(size, front: true);
-        var tailLamp = RightHalf(look, "BodyTailLamps") ?? Guess(size, front: false);
+        var headLamp = LampFitting.RightHalf(look, "BodyHeadLamps") ?? Guess(size, front: true);
+        var tailLamp = LampFitting.RightHalf(look, "BodyTailLamps") ?? Guess(size, front: false);
         var headGlow = MeshBuilder.Box(headLamp.Size + new Vector3(0.01f), "TrafficHeadLampGlow");
         var tailGlow = MeshBuilder.Box(tailLamp.Size + new Vector3(0.01f), "TrafficTailLampGlow");
         var brakeGlow = MeshBuilder.Box(tailLamp.Size + new Vector3(0.02f), "TrafficBrakeLampGlow");
 
-        controller.HeadLights.Objects.AddRange(Pair(lamps, "HeadLampGlow", headGlow, head, headLamp.Center));
+        controller.HeadLights.Objects.AddRange(LampFitting.Pair(lamps, "HeadLampGlow", headGlow, head, headLamp.Center));
         controller.HeadLights.Objects.AddRange(Flares(lamps, headLamp.Center + new Vector3(0f, 0f, 0.03f)));
-        controller.BackLights.Objects.AddRange(Pair(lamps, "TailLampGlow", tailGlow, tail, tailLamp.Center));
-        controller.BrakeLights.Objects.AddRange(Pair(lamps, "BrakeLampGlow", brakeGlow, brake, tailLamp.Center - new Vector3(0f, 0f, 0.005f)));
-        controller.BackLights.On = true;
-        controller.HeadLights.On = false;
-        controller.BrakeLights.On = false;
-        controller.ReverseLights.On = false;
-        controller.IndicatorLights.On = false;
+        controller.BackLights.Objects.AddRange(LampFitting.Pair(lamps, "TailLampGlow", tailGlow, tail, tailLamp.Center));
+        controller.BrakeLights.Objects.AddRange(LampFitting.Pair(lamps, "BrakeLampGlow", brakeGlow, brake, tailLamp.Center - new Vector3(0f, 0f, 0.005f)));
+        LampFitting.LightsAtRest(controller);
     }
-
-    private static GameObject[] Pair(GameObject parent, string name, Mesh mesh, Material material, Vector3 right) =>
-    [
-        SceneParts.Part(At(parent, name + "L", right with { X = -right.X }), mesh, material),
-        SceneParts.Part(At(parent, name + "R", right), mesh, material),
-    ];
 
     private static GameObject[] Flares(GameObject parent, Vector3 right) =>
     [
         .. new[] { ("L", -right.X), ("R", right.X) }.Select(side =>
         {
-            var flare = At(parent, "HeadFlare" + side.Item1, right with { X = side.Item2 });
-            flare.AddComponent<LensFlare>(lens => (lens.Brightness, lens.Color, lens.Size) = (1.4f, Color.FromHex("#FFF6E0"), 0.5f));
+            var flare = LampFitting.At(parent, "HeadFlare" + side.Item1, right with { X = side.Item2 });
+            flare.AddComponent<LensFlare>(lens => (lens.Brightness, lens.Color, lens.Size) = (1.4f, CarLampGlows.HeadLight, 0.5f));
             return flare;
         }),
     ];
-
-    private static GameObject At(GameObject parent, string name, Vector3 position)
-    {
-        var child = parent.CreateChild(name);
-        child.Transform.LocalPosition = position;
-        return child;
-    }
-
-    // The right-hand lamp of the look, from the lamp mesh's vertices on the right of the centre line.
-    private static Bounds? RightHalf(GameObject look, string part)
-    {
-        if (look.Transform.Find(part)?.GameObject.GetComponent<MeshRenderer>()?.Mesh is not { } mesh)
-            return null;
-        var right = mesh.Positions.Where(p => p.X > 0f).ToArray();
-        return right.Length == 0 ? null : Bounds.Around(right);
-    }
 
     private static Bounds Guess(Vector3 size, bool front)
     {
@@ -77,6 +52,5 @@ internal sealed class TrafficLampGlows
         return new Bounds(centre - half, centre + half);
     }
 
-    private static Material Glow(string name, string color, float intensity) =>
-        SceneParts.Lamp(name, Color.FromHex(color), Color.FromHex(color), intensity);
+    private static Material Glow(string name, Color color, float intensity) => SceneParts.Lamp(name, color, color, intensity);
 }

@@ -56,7 +56,7 @@ public sealed partial class GameCarController
         if (wheel.Collider.GetGroundHit(out var hit))
         {
             onDirt = FreeRoam?.dirtRoadMaterial is { } dirt && ReferenceEquals(hit.Material, dirt);
-            if ((hit.GameObject.GetComponent<TerrainLayers>() ?? hit.GameObject.GetComponentInParent<TerrainLayers>()) is { } terrain)
+            if (hit.GameObject.GetComponentInParent<TerrainLayers>() is { } terrain)
             {
                 onTerrain = true;
                 onTerrainSand = terrain.WeightAt(hit.Point, SandLayer) > 0.5f;

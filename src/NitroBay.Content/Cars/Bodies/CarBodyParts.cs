@@ -53,9 +53,9 @@ public sealed record CarBodyMaterials(
     /// The shared car paint a garage or a drive repaints (see <see cref="CarMaterials"/>): body,
     /// hood, roof, spoiler and both tints from "CarMaterials/", the tail lamps from the car's
     /// "BrakeLightMaterials/" + <paramref name="carId"/> (a lamp of the body's own when that is
-    /// not registered), and head lamps and cabin of the body's own.
+    /// not registered), and the head lamps and cabin given, or of the body's own.
     /// </summary>
-    public static CarBodyMaterials Shared(AssetRegistry assets, string carId)
+    public static CarBodyMaterials Shared(AssetRegistry assets, string carId, Material? headLamps = null, Material? interior = null)
     {
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentException.ThrowIfNullOrEmpty(carId);
@@ -66,9 +66,9 @@ public sealed record CarBodyMaterials(
             CarMaterials.Load(assets, CarAssetPaths.SpoilerPaint),
             CarMaterials.Load(assets, CarAssetPaths.WindowTint),
             CarMaterials.Load(assets, CarAssetPaths.SideBackWindowTint),
-            CarLamps.HeadLamp("Car" + carId + "HeadLamps"),
+            headLamps ?? CarLamps.HeadLamp("Car" + carId + "HeadLamps"),
             assets.TryLoad<Material>(CarAssetPaths.BrakeLight(carId)) ?? CarLamps.BrakeLamp("Car" + carId + "TailLamps"),
-            SceneParts.Surface("Car" + carId + "Interior", BodyColors.Interior, 0.1f, 0.05f));
+            interior ?? SceneParts.Surface("Car" + carId + "Interior", BodyColors.Interior, 0.1f, 0.05f));
     }
 }
 
