@@ -40,6 +40,8 @@ public sealed partial class TheManager
         PrepareCameraMounts();
         AddOffroadSound(car);
         AddOffroadDust(car);
+        // The saved levels of this car, not whatever the last car left behind.
+        GetCurrentPerformanceValues();
         SetEnginePitch();
     }
 

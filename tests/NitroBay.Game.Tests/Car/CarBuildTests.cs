@@ -69,8 +69,6 @@ public sealed class CarBuildTests : IDisposable
     [Fact]
     public void TheClonedCarIsWiredToTheCameraFlaresMountsAndOffRoadEffects()
     {
-        Manager.currentEngineLevel = 4;
-
         Manager.CreateCarForGamePlay(car.Marker);
 
         var root = car.Car;
@@ -100,8 +98,22 @@ public sealed class CarBuildTests : IDisposable
         var rearLeft = car.Controller.Wheels[2].Collider.Transform.LocalPosition;
         Assert.Same(root.Transform, dust.Transform.Parent);
         CarAssemblyFixture.AssertNear(new Vector3(0f, rearLeft.Y, rearLeft.Z), dust.Transform.LocalPosition);
+    }
 
-        Assert.Equal(CarAssemblyFixture.EnginePitches[4], car.Controller.MaxEnginePitch);
+    [Fact]
+    public void TheEnginesTopPitchIsTheOneListedForTheSavedEngineLevel()
+    {
+        // The level the car shown before left in the shared state must not count.
+        Manager.currentEngineLevel = 4;
+        car.Settings.SetInt(CarAssemblyFixture.Key(SettingsKeys.CurrentEngineLevel), 10);
+
+        Manager.CreateCarForGamePlay(car.Marker);
+        Assert.Equal(CarAssemblyFixture.EnginePitches[10], car.Controller.MaxEnginePitch);
+
+        // Setting the performance again after an upgrade retunes it.
+        car.Settings.SetInt(CarAssemblyFixture.Key(SettingsKeys.CurrentEngineLevel), 12);
+        Manager.SetCarPerformance();
+        Assert.Equal(CarAssemblyFixture.EnginePitches[12], car.Controller.MaxEnginePitch);
     }
 
     [Fact]
