@@ -32,7 +32,6 @@ internal static class CarLightGroups
         var headGlow = MeshBuilder.Box(head.Size + new Vector3(0.01f), "HeadLampGlow");
         var smallGlow = MeshBuilder.Box(new Vector3(0.08f, 0.06f, tail.Size.Z + 0.01f), "SmallLampGlow");
         controller.HeadLights.Objects.AddRange(LampFitting.Pair(lamps, "HeadLampGlow", headGlow, glows.HeadGlow, head.Center + new Vector3(0f, 0f, 0.003f)));
-        controller.ReverseLights.Objects.AddRange(LampFitting.Pair(lamps, "ReverseLampGlow", smallGlow, glows.ReverseGlow, reverse));
         controller.IndicatorLights.Objects.AddRange(LampFitting.Pair(lamps, "FrontIndicatorGlow", smallGlow, glows.IndicatorGlow, frontIndicator));
         controller.IndicatorLights.Objects.AddRange(LampFitting.Pair(lamps, "RearIndicatorGlow", smallGlow, glows.IndicatorGlow, rearIndicator));
 
@@ -43,6 +42,8 @@ internal static class CarLightGroups
         flares.brakelights = Flares<RearLensFlare>(group, "BrakeLights", new Vector3(tail.Center.X, tail.Center.Y - tail.Size.Y * 0.25f, tail.Min.Z - FlameSetBack), CarLampGlows.BrakeLight, 1.2f, 0.35f);
         flares.backlights = Flares<RearLensFlare>(group, "BackLights", tail.Center + rearFace, CarLampGlows.TailLight, 0.6f, 0.3f);
         flares.reverselights = Flares<RearLensFlare>(group, "ReverseLights", reverse + rearFace, CarLampGlows.ReverseLight, 1f, 0.3f);
+        // The reverse lamps' lenses glow with their flares, so whoever switches the flares lights the whole lamp.
+        LampFitting.Pair(flares.reverselights, "ReverseLampGlow", smallGlow, glows.ReverseGlow, reverse);
         flares.indicators = Flares<FrontLens>(group, "Indicators", frontIndicator + frontFace, CarLampGlows.Indicator, 1f, 0.25f);
         AddPair<RearLensFlare>(flares.indicators, "Rear", rearIndicator + rearFace, CarLampGlows.Indicator, 1f, 0.25f);
 

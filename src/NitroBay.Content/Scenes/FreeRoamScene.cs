@@ -2,8 +2,10 @@ using System.Numerics;
 using NitroBay.Content.Scenes.FreeRoam;
 using NitroBay.Content.World;
 using NitroBay.Engine;
+using NitroBay.Engine.Audio;
 using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Sky;
+using NitroBay.Engine.Vehicles;
 using NitroBay.Game.FreeRoam;
 
 namespace NitroBay.Content.Scenes;
@@ -39,7 +41,11 @@ internal static class FreeRoamScene
 
         // The bootstrap goes first: the controller's own start needs the car it builds.
         var bootstrap = scene.CreateObject("GamePlayManager");
-        var controller = scene.CreateObject("GameMenuController").AddComponent<GameMenuController>(c => c.dirtRoadMaterial = world.DirtRoadMaterial);
+        var controller = scene.CreateObject("GameMenuController").AddComponent<GameMenuController>(c =>
+        {
+            c.dirtRoadMaterial = world.DirtRoadMaterial;
+            c.rimSparkleAudio = scene.Host.Assets.Load<AudioClip>(VehicleAudioPaths.RimScrape);
+        });
         bootstrap.AddComponent<GamePlayManager>(manager =>
         {
             manager.carStartPositionMain = start.Transform;

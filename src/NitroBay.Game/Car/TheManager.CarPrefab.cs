@@ -14,7 +14,8 @@ public sealed partial class TheManager
     /// <summary>
     /// Clones the current car's template at the marker's position, unturned, and wires it up:
     /// the shared references, the camera's target and chase view, the flare groups (only the tail
-    /// lamps lit), the camera mounts, the off-road sound and dust and the engine's top pitch.
+    /// lamps lit; the brake and reverse lamps answer to the game alone), the camera mounts, the
+    /// off-road sound and dust and the engine's top pitch.
     /// </summary>
     /// <exception cref="InvalidOperationException">The current car ID names no car template.</exception>
     public void InstantiateCarPrefab(Transform carPosition)
@@ -35,11 +36,15 @@ public sealed partial class TheManager
             motionBlurEffect = rig.GetComponentInChildren<MotionBlur>(includeInactive: true);
         }
         TakeLensFlareGroups(car.GetComponent<LensFlaresArray>());
+        // The pedals and the gear changes switch this car's brake and reverse lamps; the controller leaves them be.
+        carController?.AutoLights = false;
         carStartTransform = carPosition;
         SetChaseView();
         PrepareCameraMounts();
         AddOffroadSound(car);
         AddOffroadDust(car);
+        // The saved levels of this car, not whatever the last car left behind.
+        GetCurrentPerformanceValues();
         SetEnginePitch();
     }
 

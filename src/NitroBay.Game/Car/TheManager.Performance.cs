@@ -52,7 +52,7 @@ public sealed partial class TheManager
         extraNosToSet = nitro / 40f;
     }
 
-    /// <summary>Sets the current car's performance on its vehicle controller, and sizes its nitro tank.</summary>
+    /// <summary>Sets the current car's performance on its vehicle controller, sizes its nitro tank and tunes its engine's top pitch.</summary>
     public void SetCarPerformance()
     {
         GetStockPerformanceValues();
@@ -72,6 +72,7 @@ public sealed partial class TheManager
         }
         NOSButton.SetExtraNos(Host, extraNosToSet);
         maxNosTank = currentNitroLevel > 14 ? 300f : currentNitroLevel > 7 ? 200f : 100f;
+        SetEnginePitch();
     }
 
     /// <summary>

@@ -66,6 +66,9 @@ public sealed partial class GameCarController : VehicleController
     /// <summary>Brightness of the sand dust's colour.</summary>
     public float currentLightStrenght = 0.7f;
 
+    /// <summary>The player's display unit as the visit started: 1 for kilometres, 0.621371 for miles.</summary>
+    public float mileMultiplier = 1f;
+
     /// <summary>
     /// The body's drag on good ground, which rough ground adds to. The physics damps speed as
     /// v / (1 + drag dt) every step, so the 0.1 a car body once carried would hold every car

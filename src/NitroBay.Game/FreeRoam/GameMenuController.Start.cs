@@ -18,6 +18,9 @@ public sealed partial class GameMenuController
     /// <summary>Game seconds between two distance samples.</summary>
     public const float DriveSampleSeconds = 1f;
 
+    /// <summary>The click the camera button plays.</summary>
+    public const string GeneralClickPath = "Audios/GeneralClick";
+
     /// <summary>The challenge level shown: below 2 counts as 1, above 10 as 10.</summary>
     public static int EventLevelNoZero(int eventLevel) => Math.Clamp(eventLevel, 1, 10);
 
@@ -45,6 +48,7 @@ public sealed partial class GameMenuController
             ChaseViewDefaults.For(Host).Capture(rig);
         if (musicAudioSource is not null)
             musicAudioSource.Volume = TheManager.Settings.GetFloat(SettingsKeys.AudioVolume);
+        generalClick = Host.Assets.Load<AudioClip>(GeneralClickPath);
 
         if (TheManager.carObject?.GetComponent<MeshShadowEditor>() is { } shadows)
         {
@@ -101,6 +105,7 @@ public sealed partial class GameMenuController
             EnableAutomaticShifting();
         ApplyStoredSensitivities();
 
+        PrepareCameraMounts();
         SetGuiSizes();
         if (TheManager.carCamera is { } chase)
         {
@@ -111,6 +116,8 @@ public sealed partial class GameMenuController
         }
 
         constantBlurEffect = GamePlayCamera?.GameObject.GetComponent<MotionBlur>();
+        if (vehicleController is GameCarController playerCar)
+            playerCar.mileMultiplier = TheManager.mileMultiplier;
         UpdateTopBar();
         ResetCarInputs();
         PlayMusicGame();
@@ -152,6 +159,21 @@ public sealed partial class GameMenuController
 
     /// <summary>Hides the panel the first frames were shown through.</summary>
     public void DisableRenderTexture() => renderTexturePanel?.SetActive(false);
+
+    // The hood and driver mounts keep the rest pose the car was built with, and wait hidden
+    // until a view asks for them.
+    private void PrepareCameraMounts()
+    {
+        if (TheManager.carKeeper is not { } keeper)
+            return;
+        foreach (var mount in new[] { keeper.hoodCameraTransform, keeper.insideCameraTransform })
+        {
+            if (mount is null)
+                continue;
+            mount.GameObject.GetComponent<CameraMountJoint>()?.autoConfigureConnectedAnchor = false;
+            mount.GameObject.SetActive(false);
+        }
+    }
 
     /// <summary>The chase view behind the car.</summary>
     public void UseTPSCamera()

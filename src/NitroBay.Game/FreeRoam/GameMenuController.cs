@@ -112,6 +112,9 @@ public sealed partial class GameMenuController : GameBehaviour
     public AudioSource? musicAudioSource;
     public AudioClip? musicClip;
 
+    /// <summary>The click of the camera button, loaded when the visit starts.</summary>
+    public AudioClip? generalClick;
+
     // ---- Visit state --------------------------------------------------------------------
 
     /// <summary>The scene's bootstrap, set by it when it is created.</summary>

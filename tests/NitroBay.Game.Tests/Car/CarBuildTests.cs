@@ -3,6 +3,7 @@ using NitroBay.Engine;
 using NitroBay.Engine.Audio;
 using NitroBay.Engine.Cameras;
 using NitroBay.Engine.Settings;
+using NitroBay.Game.App;
 using NitroBay.Game.Car;
 using NitroBay.Game.State;
 
@@ -69,8 +70,6 @@ public sealed class CarBuildTests : IDisposable
     [Fact]
     public void TheClonedCarIsWiredToTheCameraFlaresMountsAndOffRoadEffects()
     {
-        Manager.currentEngineLevel = 4;
-
         Manager.CreateCarForGamePlay(car.Marker);
 
         var root = car.Car;
@@ -100,8 +99,47 @@ public sealed class CarBuildTests : IDisposable
         var rearLeft = car.Controller.Wheels[2].Collider.Transform.LocalPosition;
         Assert.Same(root.Transform, dust.Transform.Parent);
         CarAssemblyFixture.AssertNear(new Vector3(0f, rearLeft.Y, rearLeft.Z), dust.Transform.LocalPosition);
+    }
 
-        Assert.Equal(CarAssemblyFixture.EnginePitches[4], car.Controller.MaxEnginePitch);
+    [Fact]
+    public void TheEnginesTopPitchIsTheOneListedForTheSavedEngineLevel()
+    {
+        // The level the car shown before left in the shared state must not count.
+        Manager.currentEngineLevel = 4;
+        car.Settings.SetInt(CarAssemblyFixture.Key(SettingsKeys.CurrentEngineLevel), 10);
+
+        Manager.CreateCarForGamePlay(car.Marker);
+        Assert.Equal(CarAssemblyFixture.EnginePitches[10], car.Controller.MaxEnginePitch);
+
+        // Setting the performance again after an upgrade retunes it.
+        car.Settings.SetInt(CarAssemblyFixture.Key(SettingsKeys.CurrentEngineLevel), 12);
+        Manager.SetCarPerformance();
+        Assert.Equal(CarAssemblyFixture.EnginePitches[12], car.Controller.MaxEnginePitch);
+    }
+
+    [Fact]
+    public void ThePerformanceScreensManagerShowsTheSavedCarFittedAtItsMarkerWhenCreated()
+    {
+        Manager.currentCarID = "999";
+
+        car.Host.Scenes.ActiveScene!.CreateObject("PerformanceManager").AddComponent<PerformanceManager>(m => m.carPosition = car.Marker);
+
+        var display = Manager.carPartsSimple!;
+        Assert.Equal(CarAssemblyFixture.CarId + "_PartsSimple", display.Name);
+        Assert.Equal(car.Marker.Position, display.Transform.Position);
+        Assert.Same(display.GetComponent<PartKeeperSimple>()!.partsParentPosition!.Transform, Manager.currentPartsPosition);
+    }
+
+    [Fact]
+    public void TheArenaManagerBuildsTheSavedCarDrivableAtItsMarkerWithTheGameRunning()
+    {
+        car.Host.Time.TimeScale = 0f;
+
+        car.Host.Scenes.ActiveScene!.CreateObject("ArenaManager").AddComponent<ArenaManager>(m => m.carPosition = car.Marker);
+
+        Assert.Equal(1f, car.Host.Time.TimeScale);
+        Assert.Equal(car.Marker.Position, car.Car.Transform.Position);
+        Assert.Equal(220f / 1.2f, car.Controller.MaxSpeed, 3);
     }
 
     [Fact]

@@ -134,10 +134,12 @@ public sealed class CarTemplateTests : IDisposable
         {
             Assert.Same(car.Transform.Find("Chassis/Flares/" + name)?.GameObject, group);
             Assert.Contains(group!, lights.Objects);
-            Assert.Equal(glows, lights.Objects.Count(o => o != group && o.GetComponent<MeshRenderer>() is not null));
-            Assert.Equal((on, on), (lights.On, group!.ActiveSelf));
-            var children = group.Transform.Children;
-            Assert.True(children.Count >= 2, $"{carId}'s {name} has {children.Count} flares");
+            // A lamp's glowing lenses switch with its light group, or with its flares when they hang under them.
+            var lenses = lights.Objects.Where(o => o != group).Concat(group!.Transform.Children.Select(c => c.GameObject));
+            Assert.Equal(glows, lenses.Count(o => o.GetComponent<MeshRenderer>() is not null));
+            Assert.Equal((on, on), (lights.On, group.ActiveSelf));
+            var children = group.Transform.Children.Where(c => c.GameObject.GetComponent<MeshRenderer>() is null).ToArray();
+            Assert.True(children.Length >= 2, $"{carId}'s {name} has {children.Length} flares");
             foreach (var flare in children)
             {
                 var fadesFront = flare.GameObject.GetComponent<FrontLens>() is not null;

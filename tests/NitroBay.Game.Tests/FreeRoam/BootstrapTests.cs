@@ -100,6 +100,21 @@ public sealed class BootstrapTests
         Assert.Equal(speedLabel, visit.Host.FindWidget<Label>("SpeedUnitLabel")!.Text);
     }
 
+    [Theory]
+    [InlineData("KM", 1f)]
+    [InlineData("Mile", 0.621371f)]
+    public void TheStartGivesTheCarTheUnitLoadsTheClickAndHidesTheCameraMountsAtRest(string unit, float multiplier)
+    {
+        using var visit = new FreeRoamVisit(manager => manager.Settings.SetString(SettingsKeys.DistanceUnit, unit));
+
+        Assert.Equal(multiplier, visit.Car.mileMultiplier);
+        Assert.NotNull(visit.Controller.generalClick);
+        Assert.Same(visit.Host.Assets.Load<Engine.Audio.AudioClip>("Audios/GeneralClick"), visit.Controller.generalClick);
+        var keeper = visit.Manager.carKeeper!;
+        foreach (var mount in new[] { keeper.hoodCameraTransform!, keeper.insideCameraTransform! })
+            Assert.False(mount.GameObject.ActiveSelf || mount.GameObject.GetComponent<Game.Car.CameraMountJoint>()!.autoConfigureConnectedAnchor, $"{mount.GameObject.Name} is not at rest");
+    }
+
     [Fact]
     public void TheHudShowsSpeedAndDistanceInTheDisplayUnitAndTheGear()
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using NitroBay.Engine.Audio;
+using NitroBay.Engine.Vehicles;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.FreeRoam;
 using NitroBay.Game.State;
@@ -136,5 +138,22 @@ public sealed class DriveLoopTests
 
         Assert.Equal(0.25f, visit.Controller.driveKM, 2);
         Assert.Equal("0.3", visit.Host.FindWidget<Label>("DriveKMLabel")!.Text);
+    }
+
+    [Fact]
+    public void BurstTyresGrindOnTheirRimsUntilTheCarHasTyresAgain()
+    {
+        using var visit = new FreeRoamVisit();
+        var rims = visit.Host.Assets.Load<AudioClip>(VehicleAudioPaths.RimScrape);
+        var tyres = visit.Car.SkidClip;
+        Assert.NotNull(rims);
+
+        visit.Manager.burnedTires = true;
+        visit.StepSeconds(0.1f);
+        Assert.Same(rims, visit.Car.SkidSource!.Clip);
+
+        visit.Manager.burnedTires = false;
+        visit.StepSeconds(0.1f);
+        Assert.Same(tyres, visit.Car.SkidSource.Clip);
     }
 }

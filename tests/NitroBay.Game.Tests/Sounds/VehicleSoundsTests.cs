@@ -13,6 +13,7 @@ public sealed class VehicleSoundsTests
     [InlineData(VehicleAudioPaths.Skid)]
     [InlineData(VehicleAudioPaths.Turbo)]
     [InlineData(VehicleAudioPaths.Nitro)]
+    [InlineData(VehicleAudioPaths.RimScrape)]
     public void EveryLoopIsAudibleKeepsItsHeadroomAndJoinsItselfWithoutAClick(string path)
     {
         var samples = Load(path).Samples;

@@ -17,5 +17,6 @@ public static class VehicleSounds
         assets.Register<AudioClip>(VehicleAudioPaths.Turbo, TurboWhineSound.Build);
         assets.Register<AudioClip>(VehicleAudioPaths.BlowOff, BlowOffSound.Build);
         assets.Register<AudioClip>(VehicleAudioPaths.Nitro, NitroBurnSound.Build);
+        assets.Register<AudioClip>(VehicleAudioPaths.RimScrape, RimScrapeSound.Build);
     }
 }
