@@ -14,12 +14,9 @@ public sealed partial class TheManager
     /// <summary>The global volume outside a pause; the music plays under it at the player's "AudioVolume".</summary>
     public const float FullVolume = 1f;
 
-    // Every field that can hold an object of a scene: objects, transforms, components and arrays of them.
-    private static readonly FieldInfo[] SceneObjectFields = [.. typeof(TheManager)
-        .GetFields(BindingFlags.Instance | BindingFlags.Public)
-        .Where(field => HoldsSceneObjects(field.FieldType.IsArray ? field.FieldType.GetElementType()! : field.FieldType))];
-
-    private static readonly NullabilityInfoContext Nullability = new();
+    // Every field that can hold an object of a scene (objects, transforms, components and arrays
+    // of them), and whether it may be left empty: fixed slots (the four rims and tyres) may not.
+    private static readonly (FieldInfo Field, bool MayBeEmpty)[] SceneObjectFields = SceneObjectFieldsOf(typeof(TheManager));
 
     private void WatchSceneChanges() => Host.Scenes.SceneUnloaded += _ => OnSceneUnloaded();
 
@@ -33,21 +30,26 @@ public sealed partial class TheManager
 
     private void ForgetDestroyedSceneObjects()
     {
-        foreach (var field in SceneObjectFields)
+        foreach (var (field, mayBeEmpty) in SceneObjectFields)
         {
             switch (field.GetValue(this))
             {
                 case Array array when array.Cast<object?>().Any(IsDestroyed):
-                    // Fixed slots (the four rims and tyres) stay as empty slots; other lists go.
-                    field.SetValue(this, Nullability.Create(field).WriteState == NullabilityState.Nullable
-                        ? null
-                        : Array.CreateInstance(array.GetType().GetElementType()!, array.Length));
+                    field.SetValue(this, mayBeEmpty ? null : Array.CreateInstance(array.GetType().GetElementType()!, array.Length));
                     break;
                 case var value when IsDestroyed(value):
                     field.SetValue(this, null);
                     break;
             }
         }
+    }
+
+    private static (FieldInfo, bool)[] SceneObjectFieldsOf(Type type)
+    {
+        var nullability = new NullabilityInfoContext();
+        return [.. type.GetFields(BindingFlags.Instance | BindingFlags.Public)
+            .Where(field => HoldsSceneObjects(field.FieldType.IsArray ? field.FieldType.GetElementType()! : field.FieldType))
+            .Select(field => (field, nullability.Create(field).WriteState == NullabilityState.Nullable))];
     }
 
     private static bool HoldsSceneObjects(Type type) =>
