@@ -16,7 +16,7 @@ internal static class GarageScene
     {
         SceneServices.Add(scene);
         Sounds.MenuSounds.Add(scene, withIntro: true);
-        var carStand = ShowroomStage.Add(scene);
+        var (carStand, camera) = ShowroomStage.Add(scene);
         var canvas = UiKit.Canvas(scene);
         UiKit.TopBar(canvas, "TopBar", height: 156f);
 
@@ -31,13 +31,36 @@ internal static class GarageScene
             garage.cashLabel = cash;
             garage.diamondLabel = diamonds;
             garage.carMarker = carStand;
+            garage.mainCamera = camera;
         });
+        canvas.AddComponent<EscapeTarget>().OnEscape.AddListener(manager.BackButton);
 
-        UiKit.Button(canvas, "DriveButton", "DRIVE", Alignment.BottomRight, new Vector2(360f, 110f), new Vector2(48f, 120f),
+        var drive = UiKit.Button(canvas, "DriveButton", "DRIVE", Alignment.BottomRight, new Vector2(360f, 110f), new Vector2(48f, 120f),
             onClick: manager.DriveButton);
-        var quit = scene.CreateObject("Quit").AddComponent<QuitGameButton>();
+        drive.FirstFocus = true;
         UiKit.Button(canvas, "ExitButton", "EXIT", Alignment.BottomLeft, new Vector2(220f, 90f), new Vector2(48f, 130f),
-            primary: false, onClick: quit.OnClick);
+            primary: false, onClick: manager.ExitGameButton);
+        ExitConfirmation(scene, canvas, manager);
+    }
+
+    /// <summary>"Leave the game?" over the whole garage. NO is the answer the keyboard starts on, and Esc means NO.</summary>
+    private static void ExitConfirmation(Scene scene, GameObject canvas, GarageManager manager)
+    {
+        var overlay = UiKit.Backdrop(canvas, "ExitGameConfirmation", Palette.Panel.WithAlpha(Palette.PanelOpacity), blocksPointer: true);
+        overlay.GameObject.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (0f, 1f, 0.2f, false));
+        overlay.GameObject.AddComponent<EscapeTarget>().OnEscape.AddListener(manager.CloseExitGameConfirmation);
+        var card = UiKit.Card(overlay.GameObject, "ExitGamePivot", Alignment.Center, new Vector2(760f, 360f));
+        card.AddComponent<ScaleTween>(t => (t.From, t.To, t.Duration, t.Easing, t.Enabled) = (new Vector3(0.9f), Vector3.One, 0.2f, Easing.OutQuad, false));
+        UiKit.Label(card, "ExitGameTitle", "LEAVE THE GAME?", TypeSize.Title, Alignment.Top, new Vector2(700f, 80f), new Vector2(0f, 40f), bold: true);
+        UiKit.Label(card, "ExitGameText", "Your cars and progress are saved.", TypeSize.Body, Alignment.Top, new Vector2(700f, 50f), new Vector2(0f, 130f), Palette.SecondaryText);
+
+        var quit = scene.CreateObject("Quit").AddComponent<QuitGameButton>();
+        UiKit.Button(card, "ExitYesButton", "YES", Alignment.BottomLeft, new Vector2(300f, 90f), new Vector2(60f, 50f), primary: false, onClick: quit.OnClick);
+        var no = UiKit.Button(card, "ExitNoButton", "NO", Alignment.BottomRight, new Vector2(300f, 90f), new Vector2(60f, 50f), onClick: manager.CloseExitGameConfirmation);
+        no.FirstFocus = true;
+        overlay.GameObject.SetActive(false);
+        manager.exitGameConfirmation = overlay.GameObject;
+        manager.exitGamePivot = card;
     }
 
     private static Label WalletEntry(GameObject wallet, string currency, Color color, Alignment side)

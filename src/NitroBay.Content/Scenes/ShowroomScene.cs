@@ -17,7 +17,7 @@ internal static class ShowroomScene
     public static void Build(Scene scene)
     {
         SceneServices.Add(scene);
-        var marker = ShowroomStage.Add(scene);
+        var marker = ShowroomStage.Add(scene).CarStand;
         var canvas = UiKit.Canvas(scene);
         UiKit.TopBar(canvas, "TopBar", height: 156f);
         var carLabel = UiKit.Label(canvas, "CarLabel", "", TypeSize.Title, Alignment.Top, new Vector2(1100f, 80f), new Vector2(0f, 18f), bold: true);

@@ -19,15 +19,15 @@ internal static class ShowroomStage
 
     private const float TurntableHeight = 0.2f;
 
-    /// <summary>Builds the stage and returns the spot on the turntable where a car stands (it turns with the turntable).</summary>
-    public static Transform Add(Scene scene)
+    /// <summary>Builds the stage: returns the spot on the turntable where a car stands (it turns with the turntable) and the camera on it.</summary>
+    public static (Transform CarStand, Camera Camera) Add(Scene scene)
     {
         Air(scene);
-        ViewCamera(scene);
+        var camera = ViewCamera(scene);
         Sun(scene);
         Floor(scene);
         Backdrop(scene);
-        return Turntable(scene);
+        return (Turntable(scene), camera);
     }
 
     /// <summary>Soft blue light from the sky, warmer light bounced off the floor, and haze that matches the horizon.</summary>
@@ -45,12 +45,12 @@ internal static class ShowroomStage
         air.AmbientIntensity = 0.75f;
     }
 
-    private static void ViewCamera(Scene scene)
+    private static Camera ViewCamera(Scene scene)
     {
         var camera = scene.CreateObject("ShowroomCamera");
         camera.Transform.Position = new Vector3(0.5f, 1.75f, -7.2f);
         camera.Transform.LookAt(StageCentre + new Vector3(0f, 0.62f, 0.3f));
-        camera.AddComponent<Camera>(c =>
+        return camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 40f;
             c.NearClip = 0.2f;

@@ -56,6 +56,12 @@ public sealed class SceneManager
     /// <summary>Raised after a new scene has gone live.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Raised when the live scene has been unloaded (its objects destroyed) and before the next
+    /// one goes live, so what outlives scenes can let go of the old one before the new one wakes.
+    /// </summary>
+    public event Action<Scene>? SceneUnloaded;
+
     public void Register(string name, SceneBuilder builder)
     {
         if (IsRegistered(name))
@@ -178,7 +184,11 @@ public sealed class SceneManager
 
     private void SwitchTo(Scene scene)
     {
-        ActiveScene?.Unload();
+        if (ActiveScene is { } old)
+        {
+            old.Unload();
+            SceneUnloaded?.Invoke(old);
+        }
         ActiveScene = scene;
         scene.GoLive();
         SceneLoaded?.Invoke(scene);

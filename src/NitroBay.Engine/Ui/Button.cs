@@ -15,6 +15,12 @@ public sealed class Button : Selectable
     /// <summary>The pointer that pressed the button came up, over it or not.</summary>
     public UiEvent OnRelease { get; } = new();
 
+    /// <summary>
+    /// Where the keyboard focus starts when it comes to this button's screen: the screen's main
+    /// action, or a dialog's safe answer. Without one the focus starts on the first button.
+    /// </summary>
+    public bool FirstFocus { get; set; }
+
     /// <summary>Scale the backend draws the button at while it is held down.</summary>
     public float PressScale { get; set; } = 0.96f;
 

@@ -7,12 +7,17 @@ namespace NitroBay.Engine.Ui;
 /// Lets menus be used without a mouse: Tab and Shift+Tab walk the buttons in reading order,
 /// the arrow keys move to the nearest button in their direction, Enter presses the focused
 /// one. Only buttons the pointer could reach count, so a modal panel keeps the focus to
-/// itself. The focus shows once the keyboard is used and hides again when the mouse moves.
+/// itself, and one that opens over the focus takes it to its own first button until it
+/// closes. The focus starts on a screen's <see cref="Button.FirstFocus"/>. It shows once the
+/// keyboard is used and hides again when the mouse moves.
 /// </summary>
 public sealed class UiKeyboardFocus
 {
     private readonly GameHost host;
     private Vector2 lastPointer;
+
+    // The button a dialog covered while it had the focus.
+    private Button? covered;
 
     private UiKeyboardFocus(GameHost host) => this.host = host;
 
@@ -42,12 +47,17 @@ public sealed class UiKeyboardFocus
             lastPointer = input.PointerPosition;
             IsVisible = false;
         }
-        if (Focused is { IsInteractable: false })
+        if (!Enabled)
+        {
             Focused = null;
+            return;
+        }
+        if (Focused is not null && !IsReachable(pointer, Focused))
+            LoseFocus(pointer);
         var tab = input.GetKeyDown(Key.Tab);
         var direction = Direction(input);
         var enter = input.GetKeyDown(Key.Enter);
-        if (!Enabled || (!tab && direction is null && !enter))
+        if (!tab && direction is null && !enter)
             return;
 
         var reachable = Reachable(pointer);
@@ -64,9 +74,27 @@ public sealed class UiKeyboardFocus
             pointer.ReportClicked(Focused);
     }
 
+    // A dialog that opens over the focused button takes the focus to its own first button, so
+    // the keys go on working in it, and gives it back to that button when it closes; a mouse
+    // user's hidden focus is just dropped.
+    private void LoseFocus(UiPointer pointer)
+    {
+        var lost = Focused!;
+        Focused = null;
+        if (!IsVisible || Reachable(pointer) is not [_, ..] reachable)
+            return;
+        Focus(covered is not null && reachable.Contains(covered) ? covered : First(reachable));
+        covered = lost.IsInteractable ? lost : null;
+    }
+
     private void Step(List<Button> reachable, bool backwards)
     {
-        var index = Focused is null ? (backwards ? 0 : -1) : reachable.IndexOf(Focused);
+        if (Focused is null)
+        {
+            Focus(First(reachable));
+            return;
+        }
+        var index = reachable.IndexOf(Focused);
         Focus(reachable[(index + (backwards ? -1 : 1) + reachable.Count) % reachable.Count]);
     }
 
@@ -74,7 +102,7 @@ public sealed class UiKeyboardFocus
     {
         if (Focused is null || !IsVisible)
         {
-            Focus(Focused ?? reachable[0]);
+            Focus(Focused ?? First(reachable));
             return;
         }
         var from = Centre(Focused);
@@ -102,6 +130,11 @@ public sealed class UiKeyboardFocus
         IsVisible = true;
     }
 
+    private static Button First(List<Button> reachable) => reachable.Find(b => b.FirstFocus) ?? reachable[0];
+
+    private static bool IsReachable(UiPointer pointer, Button button) =>
+        button.IsInteractable && pointer.HitTest(Centre(button))?.Target == button;
+
     /// <summary>Interactable buttons the pointer would reach at their centre, in reading order.</summary>
     private List<Button> Reachable(UiPointer pointer)
     {
@@ -110,7 +143,7 @@ public sealed class UiKeyboardFocus
         {
             foreach (var button in canvas.GameObject.GetComponentsInChildren<Button>())
             {
-                if (button.IsInteractable && pointer.HitTest(Centre(button))?.Target == button)
+                if (IsReachable(pointer, button))
                     buttons.Add(button);
             }
         }

@@ -69,6 +69,7 @@ public sealed class UiPointer
         updatedFrame = host.Time.FrameCount;
         Update();
         UiKeyboardFocus.Of(host).Update(this);
+        UiEscape.Update(host, this);
     }
 
     private void Update()

@@ -18,9 +18,6 @@ public sealed class MenuPause : GameBehaviour, IRaycastFilter
 
     private bool reportedUnreadable;
 
-    /// <summary>The toggle's button: flips the pause.</summary>
-    public void Toggle() => OnToggleChanged(!isOn);
-
     public void OnToggleChanged(bool on)
     {
         isOn = on;

@@ -6,6 +6,7 @@ using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Physics;
 using NitroBay.Engine.Ui;
 using NitroBay.Engine.Vehicles;
+using NitroBay.Game.App;
 using NitroBay.Game.Controls;
 
 namespace NitroBay.Game.FreeRoam;
@@ -86,6 +87,9 @@ public sealed partial class GameMenuController : GameBehaviour
 
     /// <summary>The two rewarded-ad cash labels.</summary>
     public List<Label> rewardedAdCashLabels = [];
+
+    /// <summary>The pause menu over the HUD.</summary>
+    public MainMenu? pauseMenu;
 
     /// <summary>Every label showing the distance unit, and every one showing the speed unit.</summary>
     public List<Label> KMLabels = [];
@@ -198,11 +202,12 @@ public sealed partial class GameMenuController : GameBehaviour
 
     protected override void OnStart() => BeforeFirstFrame();
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => RunLoop();
+
+    /// <summary>The HUD's pause button, and Esc while driving: the pause menu (which takes Esc itself while it is open, to resume).</summary>
+    public void PauseButton()
     {
-        RunLoop();
-        // Esc (or the gamepad's Back) is the way home until the pause menu takes it over.
-        if (Host.Input.GetKeyDown(Engine.Input.Key.Escape) && !leaving)
-            BackToGarageButton();
+        if (!leaving)
+            pauseMenu?.Pause();
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using NitroBay.Engine;
+using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.App;
 using NitroBay.Game.State;
@@ -8,8 +9,9 @@ namespace NitroBay.Game.Garage;
 
 /// <summary>
 /// The garage, the game's hub. For now it opens the game on a fresh install (the starter car
-/// and the first settings), counts the visits, shows the title and the wallet and sends the
-/// player out for a drive; the showroom and its screens grow around it.
+/// and the first settings), counts the visits, shows the title and the wallet, sends the
+/// player out for a drive and asks before the game is left; the showroom and its screens grow
+/// around it.
 /// </summary>
 public sealed class GarageManager : GameBehaviour
 {
@@ -28,6 +30,14 @@ public sealed class GarageManager : GameBehaviour
     /// <summary>Where the selected car stands in the showroom behind the garage screens.</summary>
     public Transform? carMarker;
 
+    /// <summary>The showroom's camera, the garage's main camera.</summary>
+    public Camera? mainCamera;
+
+    /// <summary>"Leave the game?" with YES and NO, and the card in it that pops in.</summary>
+    public GameObject? exitGameConfirmation;
+
+    public GameObject? exitGamePivot;
+
     protected override void OnAwake()
     {
         // The first visit of a run starts the day at the configured hour; later visits keep
@@ -43,6 +53,7 @@ public sealed class GarageManager : GameBehaviour
         currentMenu = "Garage";
         TheManager.currentPlayerName = "";
         TheManager.currentScene = SceneName;
+        TheManager.cameraPosition = mainCamera?.Transform;
 
         var settings = TheManager.Settings;
         currentGameStatus = settings.GetInt(SettingsKeys.GameStatus);
@@ -101,6 +112,24 @@ public sealed class GarageManager : GameBehaviour
         Host.Time.TimeScale = 1f;
         Host.Scenes.LoadScene(SceneLoaderManager.SceneName);
     }
+
+    /// <summary>One step back. The main garage screen has none to go back to, so Back there asks whether to leave the game.</summary>
+    public void BackButton() => ExitGameButton();
+
+    /// <summary>EXIT: asks first; the game ends only on YES (a <see cref="App.QuitGameButton"/>).</summary>
+    public void ExitGameButton()
+    {
+        if (exitGameConfirmation is null)
+            return;
+        if (exitGameConfirmation.GetComponent<Panel>() is { } panel)
+            panel.Alpha = 0f;
+        TheManager.AlphaTweener(exitGameConfirmation);
+        exitGameConfirmation.SetActive(true);
+        TheManager.ScaleTweener(exitGamePivot);
+    }
+
+    /// <summary>NO in the confirmation (and Esc over it): back to the garage.</summary>
+    public void CloseExitGameConfirmation() => exitGameConfirmation?.SetActive(false);
 
     private void FirstLaunch()
     {

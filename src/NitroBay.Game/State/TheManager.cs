@@ -19,7 +19,8 @@ namespace NitroBay.Game.State;
 /// is in the settings store.
 /// </summary>
 /// <remarks>
-/// References into a scene go stale when it unloads; the next scene fills them before use.
+/// References into a scene are let go of when it unloads (<c>TheManager.SceneChange.cs</c>); the
+/// next scene fills them before use.
 /// Several scene types are not written yet, so their references are held by the nearest
 /// engine type and narrowed once those components exist.
 /// </remarks>
@@ -51,6 +52,7 @@ public sealed partial class TheManager
             return existing;
         var manager = new TheManager(host);
         host.Services.Set(manager);
+        manager.WatchSceneChanges();
         return manager;
     }
 

@@ -1,4 +1,5 @@
 using NitroBay.Engine;
+using NitroBay.Engine.Audio;
 using NitroBay.Engine.Settings;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.App;
@@ -91,18 +92,6 @@ public sealed class SceneTransitionTests
     }
 
     [Fact]
-    public void EscapeInFreeRoamGoesBackToTheGarage()
-    {
-        using var game = GameFlow.InGarage();
-        game.Host.PressButton("DriveButton");
-        game.RunUntilScene("04.Freeroam");
-
-        game.Host.Input.TapKey(NitroBay.Engine.Input.Key.Escape);
-
-        game.RunUntilScene("02.Garage", maxSeconds: 3f);
-    }
-
-    [Fact]
     public void LeavingFreeRoamFadesForAFewTenthsOfARealSecondEvenWhenPaused()
     {
         using var game = GameFlow.InGarage();
@@ -120,6 +109,62 @@ public sealed class SceneTransitionTests
 
         game.RunUntilScene("03.SceneLoader", maxSeconds: 0.2f);
         game.RunUntilScene("02.Garage", maxSeconds: 2f);
+    }
+
+    [Theory]
+    [InlineData("BackToGarageButton", "02.Garage")]
+    [InlineData("RestartButton", "04.Freeroam")]
+    [InlineData("StartOverButton", "02.Garage")]
+    public void EveryWayOutOfThePauseMenuArrivesWithTheGameRunningAndTheMusicAtTheSavedVolume(string wayOut, string destination)
+    {
+        using var game = GameFlow.InGarage();
+        game.Host.PressButton("DriveButton");
+        game.RunUntilScene("04.Freeroam");
+        game.Host.PressButton("PauseButton");
+        var arrived = false;
+        game.Host.Scenes.SceneLoaded += scene => arrived |= scene.Name == destination;
+
+        Assert.True(game.Host.PressButton(wayOut));
+        Assert.True(game.Host.RunUntil(() => arrived, 30 * 60, GameFlow.Frame), $"'{destination}' was not reached; the game is in '{game.Scene}'.");
+        game.Step();
+
+        var gameTime = game.Host.Time.Time;
+        game.Step(6);
+        Assert.Equal(0.1f, game.Host.Time.Time - gameTime, 0.001f);
+        Assert.Equal(1f, game.Host.Audio.Volume);
+        Assert.False(game.Host.Audio.Paused);
+        Assert.Equal(game.Settings.GetFloat("AudioVolume"), game.Host.Find("MusicPlayer")!.GetComponent<AudioSource>()!.Volume);
+    }
+
+    [Fact]
+    public void NoSharedReferencePointsIntoASceneThatWentAndTheGarageCameraIsTheOneInUse()
+    {
+        using var game = GameFlow.InGarage();
+        game.Host.PressButton("DriveButton");
+        game.RunUntilScene("04.Freeroam");
+        game.Step();
+        Assert.Empty(DestroyedReferences(game.Manager));
+
+        game.Host.PressButton("BackToGarageButton");
+        game.RunUntilScene("02.Garage");
+        game.Step();
+
+        Assert.Empty(DestroyedReferences(game.Manager));
+        Assert.Same(game.Host.Find("ShowroomCamera")!.Transform, game.Manager.cameraPosition);
+    }
+
+    // The shared state's fields that still hold an object, a transform or a component that was destroyed.
+    private static List<string> DestroyedReferences(TheManager manager)
+    {
+        static bool Destroyed(object? value) => value switch
+        {
+            GameObject gameObject => gameObject.IsDestroyed,
+            Transform transform => transform.GameObject.IsDestroyed,
+            Component component => component.IsDestroyed,
+            Array array => array.Cast<object?>().Any(Destroyed),
+            _ => false,
+        };
+        return [.. typeof(TheManager).GetFields().Where(field => !field.IsStatic && Destroyed(field.GetValue(manager))).Select(field => field.Name)];
     }
 
     [Fact]
@@ -209,9 +254,9 @@ public sealed class SceneTransitionTests
     }
 
     [Theory]
-    [InlineData("ExitButton", false)]
-    [InlineData("QuitButton", true)]
-    public void QuitButtonsEndTheGame(string button, bool inFreeRoam)
+    [InlineData(false, new[] { "ExitButton", "ExitYesButton" })]
+    [InlineData(true, new[] { "QuitButton" })]
+    public void QuitButtonsEndTheGameAndTheGaragesAsksFirst(bool inFreeRoam, string[] buttons)
     {
         using var game = GameFlow.InGarage();
         if (inFreeRoam)
@@ -221,7 +266,12 @@ public sealed class SceneTransitionTests
             game.Host.PressButton("PauseButton");
         }
 
-        Assert.True(game.Host.PressButton(button));
+        foreach (var button in buttons)
+        {
+            Assert.False(game.Host.Application.QuitRequested);
+            Assert.True(game.Host.PressButton(button));
+            game.Step();
+        }
 
         Assert.True(game.Host.Application.QuitRequested);
     }

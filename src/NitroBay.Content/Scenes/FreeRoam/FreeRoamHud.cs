@@ -26,8 +26,10 @@ internal static class FreeRoamHud
         HudOverlays.Popups(hud, controller);
         var keyHints = HudOverlays.KeyHints(hud);
 
-        var pause = HudOverlays.Pause(scene, canvas, controller);
-        HudOverlays.WayOut(hud, controller, pause);
+        // Esc while driving pauses; the overlays above take it first while they are open.
+        canvas.AddComponent<EscapeTarget>().OnEscape.AddListener(controller.PauseButton);
+        HudOverlays.Pause(scene, canvas, controller);
+        HudOverlays.WayOut(hud, controller);
         HudOverlays.Faders(canvas, controller);
         HudOverlays.Desktop(canvas, controller, touchControls, keyHints);
     }

@@ -24,7 +24,7 @@ internal static class HudOverlays
         "A / D  or  \u2190 \u2192   steer\n" +
         "SPACE   handbrake        SHIFT   nitro\n" +
         "E / Q   gear up and down (manual gears)\n" +
-        "H   headlights        ESC   back to the garage";
+        "H   headlights        ESC   pause";
 
     /// <summary>The first frames' picture: under everything else of the HUD.</summary>
     public static void FirstFrames(GameObject canvas, GameMenuController controller)
@@ -35,7 +35,7 @@ internal static class HudOverlays
         panel.SetActive(false);
     }
 
-    public static void WayOut(GameObject hud, GameMenuController controller, Action pause)
+    public static void WayOut(GameObject hud, GameMenuController controller)
     {
         var garage = HudParts.Button(hud, "BackToGarageButton", "GARAGE", Alignment.TopLeft, new Vector2(200f, 76f), new Vector2(32f, 32f),
             TypeSize.Small, onClick: controller.BackToGarageButton);
@@ -44,7 +44,7 @@ internal static class HudOverlays
             TypeSize.Small, onClick: controller.RestartGameButton);
         HudParts.Ring(restart.GameObject, 2f, Palette.SecondaryText.WithAlpha(0.7f), round: false);
         var pauseButton = HudParts.Button(hud, "PauseButton", "II", Alignment.TopLeft, new Vector2(76f, 76f), new Vector2(456f, 32f),
-            TypeSize.Body, onClick: pause);
+            TypeSize.Body, onClick: controller.PauseButton);
         HudParts.Ring(pauseButton.GameObject, 2f, Palette.SecondaryText.WithAlpha(0.7f), round: false);
     }
 
@@ -116,24 +116,22 @@ internal static class HudOverlays
         controller.sceneLoadFade = loading.GameObject;
     }
 
-    /// <summary>The pause card: resume, start over, quit, and the control settings (steering sensitivities, gears).</summary>
-    public static Action Pause(Scene scene, GameObject canvas, GameMenuController controller)
+    /// <summary>The pause card: resume (Esc too), start over, quit, and the control settings (steering sensitivities, gears).</summary>
+    public static void Pause(Scene scene, GameObject canvas, GameMenuController controller)
     {
-        var menuRoot = scene.CreateObject("MainMenu");
-        var pause = menuRoot.CreateChild("MenuPause").AddComponent<MenuPause>();
-        var menu = menuRoot.AddComponent<MainMenu>(main => main.menuPause = pause);
-
         var overlay = UiKit.Backdrop(canvas, "PauseOverlay", Palette.Panel.WithAlpha(Palette.PanelOpacity), blocksPointer: true);
         overlay.GameObject.SetActive(false);
+        var menuRoot = scene.CreateObject("MainMenu");
+        var pause = menuRoot.CreateChild("MenuPause").AddComponent<MenuPause>();
+        var menu = menuRoot.AddComponent<MainMenu>(main => (main.menuPause, main.menuOverlay) = (pause, overlay.GameObject));
+        controller.pauseMenu = menu;
+        overlay.GameObject.AddComponent<EscapeTarget>().OnEscape.AddListener(menu.Resume);
+
         var card = UiKit.Card(overlay.GameObject, "PauseCard", Alignment.Center, new Vector2(1080f, 620f));
         UiKit.Label(card, "PausedLabel", "PAUSED", TypeSize.Title, Alignment.Top, new Vector2(1000f, 90f), new Vector2(0f, 30f), bold: true);
 
-        void Resume()
-        {
-            menu.Resume();
-            overlay.GameObject.SetActive(false);
-        }
-        UiKit.Button(card, "ResumeButton", "RESUME", Alignment.TopLeft, new Vector2(400f, 90f), new Vector2(60f, 160f), onClick: Resume);
+        var resume = UiKit.Button(card, "ResumeButton", "RESUME", Alignment.TopLeft, new Vector2(400f, 90f), new Vector2(60f, 160f), onClick: menu.Resume);
+        resume.FirstFocus = true;
         UiKit.Button(card, "StartOverButton", "START OVER", Alignment.TopLeft, new Vector2(400f, 90f), new Vector2(60f, 270f), primary: false, onClick: menu.SceneLoad);
         UiKit.Button(card, "QuitButton", "QUIT", Alignment.TopLeft, new Vector2(400f, 90f), new Vector2(60f, 380f), primary: false, onClick: menu.Quit);
 
@@ -147,12 +145,6 @@ internal static class HudOverlays
         var manual = UiKit.Button(card, "ManualGearsButton", "MANUAL", Alignment.TopLeft, new Vector2(235f, 76f), new Vector2(765f, 460f), primary: false, onClick: controller.ManualShiftingButton);
         controller.EnableAutomaticShiftingButton = automatic.GetComponent<UiImage>();
         controller.EnableManualShiftingButton = manual.GetComponent<UiImage>();
-
-        return () =>
-        {
-            pause.Toggle();
-            overlay.GameObject.SetActive(pause.isPaused);
-        };
     }
 
     private static Slider Setting(GameObject card, string name, string caption, float top, Action changed)

@@ -66,6 +66,8 @@ public sealed class AdOverlay : Behaviour
         fullScreen.GetComponent<UiRect>()!.StretchToParent();
         fullScreen.AddComponent<Panel>(panel => panel.BlocksPointer = true);
         fullScreen.GetComponent<UiImage>()!.RaycastTarget = true;
+        // Esc closes a full-screen ad once it may be closed, and never reaches the game beneath.
+        fullScreen.AddComponent<EscapeTarget>().OnEscape.AddListener(() => ads.Close());
         var badge = Box(fullScreen, "AdBadge", Accent);
         badge.GetComponent<UiRect>()!.AnchorTo(Alignment.TopLeft, new Vector2(96f, 52f), new Vector2(40f, 40f));
         AddText(badge, "AdBadgeText", "AD", 28f, Text);
