@@ -73,6 +73,13 @@ internal static class HudParts
         });
     }
 
+    /// <summary>One of our drawn icons centred on a widget, where a caption would need a glyph the font lacks.</summary>
+    public static UiImage Icon(GameObject target, string icon, float size, Color? color = null)
+    {
+        var picture = Box(target, "Icon", Alignment.Center, new Vector2(size));
+        return Image(picture, Sprite.Icon(icon), color ?? Palette.Text);
+    }
+
     /// <summary>A round dot at an offset from its parent's centre.</summary>
     public static UiImage Dot(GameObject parent, string name, float size, Color color, Vector2 offset = default)
     {

@@ -1,0 +1,73 @@
+using NitroBay.Content;
+using NitroBay.Engine;
+using NitroBay.Engine.Diagnostics;
+using NitroBay.Engine.Services;
+using NitroBay.Engine.Settings;
+using NitroBay.Engine.Ui;
+using NitroBay.Game.App;
+using NitroBay.Game.Garage;
+using NitroBay.Game.State;
+
+namespace NitroBay.Game.Tests.Ui;
+
+public sealed class LabelTextTests
+{
+    private const double Frame = 1.0 / 60.0;
+
+    [Fact]
+    public void EveryTextTheScenesShowHasAGlyphInTheFont()
+    {
+        var texts = SceneTexts();
+
+        var missing = texts
+            .SelectMany(shown => LabelCharacters.MissingFrom(shown.Text).Select(c =>
+                $"{shown.Where}: '{c}' (U+{char.ConvertToUtf32(c, 0):X4}) in \"{shown.Text}\""))
+            .Distinct()
+            .ToList();
+        Assert.Empty(missing);
+        // The walk reached the texts that only show later: a loading hint and every car's title.
+        Assert.Contains(texts, shown => shown.Text.StartsWith("Drift through corners", StringComparison.Ordinal));
+        Assert.Contains(texts, shown => shown.Where == "CarLabel" && shown.Text.StartsWith("120", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("a\u2212b", "\u2212")]
+    [InlineData("\u25BC \u25B2 \u25BC", "\u25BC,\u25B2")]
+    [InlineData("GEAR \u2191\n\u2193  12\u00A0km  \u20AC5 \u00B7 \u2026", "")]
+    public void TheFontSetNamesTheCharactersItLacks(string text, string lacking)
+    {
+        Assert.Equal(lacking.Split(',', StringSplitOptions.RemoveEmptyEntries), LabelCharacters.MissingFrom(text));
+    }
+
+    /// <summary>
+    /// Every text a label holds in every scene of a scratch game (hidden screens too), the hints
+    /// the loading screen picks from, and the showroom's title for each car in turn.
+    /// </summary>
+    private static List<(string Where, string Text)> SceneTexts()
+    {
+        using var host = new GameHost(new GameHostOptions { Settings = new MemorySettingsStore(), Log = new EngineLog() });
+        DesktopServices.Install(host, allowAds: true);
+        GameContent.Install(host);
+        var texts = new List<(string Where, string Text)>();
+        void Note()
+        {
+            texts.AddRange(host.FindAll<Label>(includeInactive: true).Select(label => (label.Name, label.Text)));
+            texts.AddRange(host.FindAll<SceneLoaderManager>(includeInactive: true).SelectMany(loader => loader.textHits.Select(hint => ("hint", hint))));
+        }
+        foreach (var name in host.Scenes.Names)
+        {
+            host.Scenes.LoadScene(name);
+            host.RunFrames(2, Frame);
+            Note();
+            if (name != ShowroomDisplay.SceneName)
+                continue;
+            foreach (var _ in host.Assets.List(TheManager.CarTemplateFolder))
+            {
+                Assert.True(host.PressButton("NextCarButton"));
+                host.RunFrame(Frame);
+                Note();
+            }
+        }
+        return texts;
+    }
+}
