@@ -34,8 +34,8 @@ internal static class IconPainter
                 Arrow(centre, size / 2f, Vector2.UnitX, color);
                 break;
             case "arrows":
-                Arrow(centre - new Vector2(size * 0.26f, 0f), size / 4f, -Vector2.UnitX, color);
-                Arrow(centre + new Vector2(size * 0.26f, 0f), size / 4f, Vector2.UnitX, color);
+                Arrow(centre - new Vector2(size * 0.3f, 0f), size * 0.28f, -Vector2.UnitX, color);
+                Arrow(centre + new Vector2(size * 0.3f, 0f), size * 0.28f, Vector2.UnitX, color);
                 break;
             case "gear-up":
                 Chevron(centre, size / 2f, -Vector2.UnitY, color);
@@ -132,7 +132,7 @@ internal static class IconPainter
     private static void Chevron(Vector2 centre, float radius, Vector2 direction, Color color)
     {
         var across = new Vector2(-direction.Y, direction.X);
-        var thickness = radius * 0.32f;
+        var thickness = radius * 0.36f;
         var tip = centre + direction * radius * 0.35f;
         var back = centre - direction * radius * 0.35f;
         var left = back + across * radius * 0.7f;

@@ -7,6 +7,7 @@ using NitroBay.Engine.Ui;
 using NitroBay.Game.App;
 using NitroBay.Game.Garage;
 using NitroBay.Game.State;
+using NitroBay.Game.Tests.Content;
 
 namespace NitroBay.Game.Tests.Ui;
 
@@ -25,9 +26,10 @@ public sealed class LabelTextTests
             .Distinct()
             .ToList();
         Assert.Empty(missing);
-        // The walk reached the texts that only show later: a loading hint and every car's title.
-        Assert.Contains(texts, shown => shown.Text.StartsWith("Drift through corners", StringComparison.Ordinal));
-        Assert.Contains(texts, shown => shown.Where == "CarLabel" && shown.Text.StartsWith("120", StringComparison.Ordinal));
+        // The walk reached the texts that only show later: the loading hints and every car's title.
+        Assert.Contains(texts, shown => shown.Where == "hint");
+        var titles = texts.Where(shown => shown.Where.EndsWith("/CarLabel", StringComparison.Ordinal) && shown.Text.Length > 0);
+        Assert.Equal(CarIds.All, titles.Select(shown => shown.Text[..3]).Distinct().Order());
     }
 
     [Theory]
@@ -51,7 +53,7 @@ public sealed class LabelTextTests
         var texts = new List<(string Where, string Text)>();
         void Note()
         {
-            texts.AddRange(host.FindAll<Label>(includeInactive: true).Select(label => (label.Name, label.Text)));
+            texts.AddRange(host.FindAll<Label>(includeInactive: true).Select(label => ($"{label.GameObject.Transform.Parent?.GameObject.Name}/{label.Name}", label.Text)));
             texts.AddRange(host.FindAll<SceneLoaderManager>(includeInactive: true).SelectMany(loader => loader.textHits.Select(hint => ("hint", hint))));
         }
         foreach (var name in host.Scenes.Names)

@@ -115,7 +115,7 @@ internal static class HudDriveControls
         controller.tiltControllerParent = tiltSet;
         controller.tiltController = tiltSet.AddComponent<AccelerometerInputSetter>();
         var gauge = HudParts.Card(tiltSet, "TiltGauge", Alignment.BottomLeft, new Vector2(440f, 120f), new Vector2(0f, 40f));
-        UiKit.Label(gauge, "TiltCaption", "TILT TO STEER", 20f, Alignment.Top, new Vector2(420f, 28f), new Vector2(0f, 14f), Palette.SecondaryText, bold: true);
+        UiKit.Label(gauge, "TiltCaption", "TILT TO STEER", TypeSize.Small, Alignment.Top, new Vector2(420f, 30f), new Vector2(0f, 12f), bold: true);
         var bar = HudParts.Box(gauge, "TiltBar", Alignment.Center, new Vector2(380f, 14f), new Vector2(0f, 18f));
         HudParts.Image(bar, Sprite.RoundedRect(7f), Palette.Track);
         HudParts.Dot(bar, "TiltCentre", 10f, Palette.SecondaryText);
