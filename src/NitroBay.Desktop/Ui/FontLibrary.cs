@@ -14,6 +14,9 @@ internal sealed class FontLibrary : IDisposable
 {
     private const string Family = "DejaVu Sans";
 
+    internal const string RegularPattern = Family + ":style=Book";
+    internal const string BoldPattern = Family + ":style=Bold";
+
     // Sizes are rounded to this step so a pop-in tween does not rasterise a font per frame.
     private const int SizeStep = 2;
 
@@ -26,8 +29,8 @@ internal sealed class FontLibrary : IDisposable
 
     public FontLibrary(EngineLog log)
     {
-        regularFile = FindFontFile(Family + ":style=Book");
-        boldFile = FindFontFile(Family + ":style=Bold") ?? regularFile;
+        regularFile = FindFontFile(RegularPattern);
+        boldFile = FindFontFile(BoldPattern) ?? regularFile;
         if (regularFile is null)
             log.Info("No TrueType font found through fontconfig; the screens use Raylib's built-in font.");
         else
@@ -58,7 +61,8 @@ internal sealed class FontLibrary : IDisposable
         fonts.Clear();
     }
 
-    private static string? FindFontFile(string pattern)
+    /// <summary>The TrueType or OpenType file fontconfig answers for a pattern, or null without one.</summary>
+    internal static string? FindFontFile(string pattern)
     {
         try
         {
