@@ -16,18 +16,6 @@ public static class LabelCharacters
 
     public static bool Contains(int codepoint) => Lookup.Contains(codepoint);
 
-    /// <summary>The characters of <paramref name="text"/> the font has no glyph for, each once, in order; line breaks are layout, not glyphs.</summary>
-    public static IReadOnlyList<string> MissingFrom(string text)
-    {
-        var missing = new List<string>();
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (rune.Value != '\n' && !Contains(rune.Value) && !missing.Contains(rune.ToString()))
-                missing.Add(rune.ToString());
-        }
-        return missing;
-    }
-
     private static int[] Build()
     {
         var codepoints = new List<int>();

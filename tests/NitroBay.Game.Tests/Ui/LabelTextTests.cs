@@ -21,8 +21,9 @@ public sealed class LabelTextTests
         var texts = SceneTexts();
 
         var missing = texts
-            .SelectMany(shown => LabelCharacters.MissingFrom(shown.Text).Select(c =>
-                $"{shown.Where}: '{c}' (U+{char.ConvertToUtf32(c, 0):X4}) in \"{shown.Text}\""))
+            .SelectMany(shown => shown.Text.EnumerateRunes()
+                .Where(c => c.Value != '\n' && !LabelCharacters.Contains(c.Value))
+                .Select(c => $"{shown.Where}: '{c}' (U+{c.Value:X4}) in \"{shown.Text}\""))
             .Distinct()
             .ToList();
         Assert.Empty(missing);
@@ -30,15 +31,6 @@ public sealed class LabelTextTests
         Assert.Contains(texts, shown => shown.Where == "hint");
         var titles = texts.Where(shown => shown.Where.EndsWith("/CarLabel", StringComparison.Ordinal) && shown.Text.Length > 0);
         Assert.Equal(CarIds.All, titles.Select(shown => shown.Text[..3]).Distinct().Order());
-    }
-
-    [Theory]
-    [InlineData("a\u2212b", "\u2212")]
-    [InlineData("\u25BC \u25B2 \u25BC", "\u25BC,\u25B2")]
-    [InlineData("GEAR \u2191\n\u2193  12\u00A0km  \u20AC5 \u00B7 \u2026", "")]
-    public void TheFontSetNamesTheCharactersItLacks(string text, string lacking)
-    {
-        Assert.Equal(lacking.Split(',', StringSplitOptions.RemoveEmptyEntries), LabelCharacters.MissingFrom(text));
     }
 
     /// <summary>
