@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using NitroBay.Engine.Diagnostics;
+using NitroBay.Engine.Ui;
 using Raylib_cs;
 
 namespace NitroBay.Desktop.Ui;
@@ -13,10 +14,14 @@ internal sealed class FontLibrary : IDisposable
 {
     private const string Family = "DejaVu Sans";
 
+    internal const string RegularPattern = Family + ":style=Book";
+    internal const string BoldPattern = Family + ":style=Bold";
+
     // Sizes are rounded to this step so a pop-in tween does not rasterise a font per frame.
     private const int SizeStep = 2;
 
-    private static readonly int[] Codepoints = BuildCodepoints();
+    // Glyphs for every character a label may hold and no more, so each size rasterises quickly.
+    private static readonly int[] Codepoints = [.. LabelCharacters.Codepoints];
 
     private readonly string? regularFile;
     private readonly string? boldFile;
@@ -24,8 +29,8 @@ internal sealed class FontLibrary : IDisposable
 
     public FontLibrary(EngineLog log)
     {
-        regularFile = FindFontFile(Family + ":style=Book");
-        boldFile = FindFontFile(Family + ":style=Bold") ?? regularFile;
+        regularFile = FindFontFile(RegularPattern);
+        boldFile = FindFontFile(BoldPattern) ?? regularFile;
         if (regularFile is null)
             log.Info("No TrueType font found through fontconfig; the screens use Raylib's built-in font.");
         else
@@ -56,7 +61,8 @@ internal sealed class FontLibrary : IDisposable
         fonts.Clear();
     }
 
-    private static string? FindFontFile(string pattern)
+    /// <summary>The TrueType or OpenType file fontconfig answers for a pattern, or null without one.</summary>
+    internal static string? FindFontFile(string pattern)
     {
         try
         {
@@ -80,16 +86,5 @@ internal sealed class FontLibrary : IDisposable
         {
             return null;
         }
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        var codepoints = new List<int>();
-        for (var c = 32; c < 127; c++)
-            codepoints.Add(c);
-        for (var c = 160; c < 256; c++)
-            codepoints.Add(c);
-        codepoints.AddRange([0x2013, 0x2014, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x20AC]);
-        return [.. codepoints];
     }
 }

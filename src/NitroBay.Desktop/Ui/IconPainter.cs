@@ -27,6 +27,22 @@ internal static class IconPainter
             case "flag":
                 Flag(centre, size / 2f, color);
                 break;
+            case "arrow-left":
+                Arrow(centre, size / 2f, -Vector2.UnitX, color);
+                break;
+            case "arrow-right":
+                Arrow(centre, size / 2f, Vector2.UnitX, color);
+                break;
+            case "arrows":
+                Arrow(centre - new Vector2(size * 0.3f, 0f), size * 0.28f, -Vector2.UnitX, color);
+                Arrow(centre + new Vector2(size * 0.3f, 0f), size * 0.28f, Vector2.UnitX, color);
+                break;
+            case "gear-up":
+                Chevron(centre, size / 2f, -Vector2.UnitY, color);
+                break;
+            case "gear-down":
+                Chevron(centre, size / 2f, Vector2.UnitY, color);
+                break;
             default:
                 Raylib.DrawCircleV(centre, size / 2f, color);
                 break;
@@ -96,6 +112,36 @@ internal static class IconPainter
                 Raylib.DrawRectangleRec(new Rectangle(pole.X + pole.Width + column * cell, pole.Y + row * cell, cell, cell), shade);
             }
         }
+    }
+
+    /// <summary>A filled arrow across the circle of <paramref name="radius"/>: a broad head and a shaft behind it.</summary>
+    private static void Arrow(Vector2 centre, float radius, Vector2 direction, Color color)
+    {
+        var across = new Vector2(-direction.Y, direction.X);
+        var tip = centre + direction * radius * 0.9f;
+        var headBase = centre + direction * radius * 0.05f;
+        Triangle(tip, headBase + across * radius * 0.7f, headBase - across * radius * 0.7f, color);
+        var tail = centre - direction * radius * 0.85f;
+        var halfShaft = across * radius * 0.2f;
+        var shaftEnd = headBase + direction * radius * 0.05f;
+        Triangle(tail + halfShaft, shaftEnd + halfShaft, shaftEnd - halfShaft, color);
+        Triangle(tail + halfShaft, shaftEnd - halfShaft, tail - halfShaft, color);
+    }
+
+    /// <summary>A thick chevron pointing along <paramref name="direction"/>, with rounded joints.</summary>
+    private static void Chevron(Vector2 centre, float radius, Vector2 direction, Color color)
+    {
+        var across = new Vector2(-direction.Y, direction.X);
+        var thickness = radius * 0.36f;
+        var tip = centre + direction * radius * 0.35f;
+        var back = centre - direction * radius * 0.35f;
+        var left = back + across * radius * 0.7f;
+        var right = back - across * radius * 0.7f;
+        Raylib.DrawLineEx(left, tip, thickness, color);
+        Raylib.DrawLineEx(tip, right, thickness, color);
+        Raylib.DrawCircleV(left, thickness / 2f, color);
+        Raylib.DrawCircleV(tip, thickness / 2f, color);
+        Raylib.DrawCircleV(right, thickness / 2f, color);
     }
 
     /// <summary>Raylib fills only one winding (counter-clockwise on screen); this draws the triangle whichever way it was given.</summary>

@@ -10,7 +10,7 @@ public enum SpriteKind
     /// <summary>The outline of a rounded rectangle: secondary buttons, focus and selection rings.</summary>
     RoundedOutline,
     Circle,
-    /// <summary>One of our own drawn icons (coin, diamond, wrench, paint drop, wheel, flag, camera, gear), by name.</summary>
+    /// <summary>One of our own drawn icons by name (cash, diamond, gear, wheel, flag, arrow-left, arrow-right, arrows, gear-up, gear-down).</summary>
     Icon,
 }
 

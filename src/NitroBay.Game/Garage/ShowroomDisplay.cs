@@ -173,13 +173,17 @@ public sealed partial class ShowroomDisplay : GameBehaviour
         return -1;
     }
 
-    /// <summary>"MuscleCar" → "Muscle car".</summary>
+    /// <summary>"MuscleCar" → "Muscle car", "SUV" → "SUV": a run of capitals is an abbreviation and stays one word.</summary>
     private static string Readable(string type)
     {
-        var words = WordStart().Replace(type, " $1").Trim().ToLowerInvariant();
-        return words.Length == 0 ? words : char.ToUpperInvariant(words[0]) + words[1..];
+        var words = WordBreak().Split(type).Select((word, i) =>
+            word.Length == 0 || (word.Length > 1 && word.All(char.IsUpper)) ? word
+            : i == 0 ? char.ToUpperInvariant(word[0]) + word[1..].ToLowerInvariant()
+            : word.ToLowerInvariant());
+        return string.Join(' ', words);
     }
 
-    [GeneratedRegex("(?<!^)([A-Z])")]
-    private static partial Regex WordStart();
+    // Between a lower-case letter and a capital, and before the capital that starts a word after an abbreviation ("SUVCoupe").
+    [GeneratedRegex("(?<=[a-z])(?=[A-Z])|(?<=[A-Z])(?=[A-Z][a-z])")]
+    private static partial Regex WordBreak();
 }

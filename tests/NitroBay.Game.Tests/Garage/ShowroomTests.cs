@@ -65,6 +65,17 @@ public sealed class ShowroomTests
         Assert.Equal(savedVinyl, game.Settings.GetString(vinylKey));
     }
 
+    [Theory]
+    [InlineData("060", "060  SUV")]
+    [InlineData("080", "080  Muscle car")]
+    [InlineData("010", "010  Hatchback")]
+    public void TheTitleNamesTheCarsTypeInWords(string carId, string title)
+    {
+        using var game = ShowroomWith(carId);
+
+        Assert.Equal(title, game.Host.FindWidget<Label>("CarLabel")?.Text);
+    }
+
     [Fact]
     public void AnUnknownCarIsLoggedAndTheFirstOneShown()
     {

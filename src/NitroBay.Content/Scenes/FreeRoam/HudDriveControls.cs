@@ -89,10 +89,12 @@ internal static class HudDriveControls
 
         var arrows = HudParts.Fill(group, "ArrowsController");
         controller.arrowsControllerParent = arrows;
-        var left = HudParts.Button(arrows, "LeftArrowButton", "\u2190", Alignment.BottomLeft, new Vector2(210f, 210f), Vector2.Zero, 96f, color: HudParts.Glass);
+        var left = HudParts.Button(arrows, "LeftArrowButton", "", Alignment.BottomLeft, new Vector2(210f, 210f), Vector2.Zero, color: HudParts.Glass);
+        HudParts.Icon(left.GameObject, "arrow-left", 96f);
         HudParts.Ring(left.GameObject, 3f, Palette.Text.WithAlpha(0.35f), round: false);
         controller.leftButton = left.GameObject.AddComponent<ArrowsControlButton>(b => b.left = true);
-        var right = HudParts.Button(arrows, "RightArrowButton", "\u2192", Alignment.BottomLeft, new Vector2(210f, 210f), new Vector2(240f, 0f), 96f, color: HudParts.Glass);
+        var right = HudParts.Button(arrows, "RightArrowButton", "", Alignment.BottomLeft, new Vector2(210f, 210f), new Vector2(240f, 0f), color: HudParts.Glass);
+        HudParts.Icon(right.GameObject, "arrow-right", 96f);
         HudParts.Ring(right.GameObject, 3f, Palette.Text.WithAlpha(0.35f), round: false);
         controller.rightButton = right.GameObject.AddComponent<ArrowsControlButton>(b => b.right = true);
 
@@ -113,7 +115,7 @@ internal static class HudDriveControls
         controller.tiltControllerParent = tiltSet;
         controller.tiltController = tiltSet.AddComponent<AccelerometerInputSetter>();
         var gauge = HudParts.Card(tiltSet, "TiltGauge", Alignment.BottomLeft, new Vector2(440f, 120f), new Vector2(0f, 40f));
-        UiKit.Label(gauge, "TiltCaption", "TILT TO STEER", 20f, Alignment.Top, new Vector2(420f, 28f), new Vector2(0f, 14f), Palette.SecondaryText, bold: true);
+        UiKit.Label(gauge, "TiltCaption", "TILT TO STEER", TypeSize.Small, Alignment.Top, new Vector2(420f, 30f), new Vector2(0f, 12f), bold: true);
         var bar = HudParts.Box(gauge, "TiltBar", Alignment.Center, new Vector2(380f, 14f), new Vector2(0f, 18f));
         HudParts.Image(bar, Sprite.RoundedRect(7f), Palette.Track);
         HudParts.Dot(bar, "TiltCentre", 10f, Palette.SecondaryText);
@@ -129,13 +131,10 @@ internal static class HudDriveControls
             var button = HudParts.Button(row, name, icon is null ? caption : "", Alignment.Left, new Vector2(120f, 64f), new Vector2(x, 0f), TypeSize.Small,
                 color: Palette.Card, onClick: choose);
             if (icon is not null)
-            {
-                var picture = HudParts.Box(button.GameObject, "Icon", Alignment.Center, new Vector2(44f));
-                HudParts.Image(picture, Sprite.Icon(icon), Palette.Text);
-            }
+                HudParts.Icon(button.GameObject, icon, 44f);
             return button.GetComponent<UiImage>()!;
         }
-        controller.arrowsActivateButton = Choice("ArrowsSetButton", "\u2190 \u2192", null, 10f, controller.ActivateArrowsController);
+        controller.arrowsActivateButton = Choice("ArrowsSetButton", "ARROWS", "arrows", 10f, controller.ActivateArrowsController);
         controller.steeringactivateButton = Choice("WheelSetButton", "WHEEL", "wheel", 138f, controller.ActivateSteeringController);
         controller.tiltActivateButton = Choice("TiltSetButton", "TILT", null, 266f, controller.ActivateTiltController);
         controller.controllerActivatedColor = Palette.Accent;
@@ -146,8 +145,10 @@ internal static class HudDriveControls
     {
         var gears = HudParts.Box(hud, "ManualGears", Alignment.BottomRight, new Vector2(212f, 84f), new Vector2(36f, 586f));
         controller.manualGearShiftingParent = gears;
-        HudParts.Button(gears, "GearUpButton", "+", Alignment.Right, new Vector2(100f, 84f), Vector2.Zero, TypeSize.Header, onClick: controller.GearUp);
-        HudParts.Button(gears, "GearDownButton", "\u2212", Alignment.Left, new Vector2(100f, 84f), Vector2.Zero, TypeSize.Header, onClick: controller.GearDown);
+        var up = HudParts.Button(gears, "GearUpButton", "", Alignment.Right, new Vector2(100f, 84f), Vector2.Zero, onClick: controller.GearUp);
+        HudParts.Icon(up.GameObject, "gear-up", 44f);
+        var down = HudParts.Button(gears, "GearDownButton", "", Alignment.Left, new Vector2(100f, 84f), Vector2.Zero, onClick: controller.GearDown);
+        HudParts.Icon(down.GameObject, "gear-down", 44f);
     }
 
     private static void Aids(GameObject hud, GameMenuController controller)

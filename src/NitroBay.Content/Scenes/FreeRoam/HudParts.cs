@@ -8,8 +8,11 @@ namespace NitroBay.Content.Scenes.FreeRoam;
 /// <summary>The driving HUD's building blocks, in the game's look: placed boxes, round and rounded buttons, dots and gauges.</summary>
 internal static class HudParts
 {
-    /// <summary>The HUD's panels over the moving scene: the navy of the menus, a little lighter on the eye.</summary>
-    public static readonly Color Glass = Palette.Panel.WithAlpha(0.78f);
+    /// <summary>
+    /// The HUD's panels over the moving scene: the navy of the menus, as see-through as a panel
+    /// may be while secondary text on it still reads against a bright sky.
+    /// </summary>
+    public static readonly Color Glass = Palette.Panel.WithAlpha(0.85f);
 
     /// <summary>An empty box hung from a place in its parent (see <see cref="Place"/>).</summary>
     public static GameObject Box(GameObject parent, string name, Alignment place, Vector2 size, Vector2 margin = default)
@@ -71,6 +74,13 @@ internal static class HudParts
             label.Bold = bold;
             label.Color = color ?? Palette.Text;
         });
+    }
+
+    /// <summary>One of our drawn icons centred on a widget, where a caption would need a glyph the font lacks.</summary>
+    public static UiImage Icon(GameObject target, string icon, float size, Color? color = null)
+    {
+        var picture = Box(target, "Icon", Alignment.Center, new Vector2(size));
+        return Image(picture, Sprite.Icon(icon), color ?? Palette.Text);
     }
 
     /// <summary>A round dot at an offset from its parent's centre.</summary>
