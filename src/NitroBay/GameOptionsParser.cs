@@ -18,7 +18,7 @@ internal static class GameOptionsParser
                            scenes: {0}
           --car ID         with --scene showroom: the car to show first (010 to 120)
           --no-ads         run as an ad-free build: no ad is ever shown
-          --window WxH     size of the window (default 1280x720)
+          --window WxH     size of the window (default 1280x720, at most 8192x8192; fitted on the monitor)
           --fullscreen     start in full screen (F11 or Alt+Enter switches)
           --screenshot FILE        save the window's picture as PNG ...
           --screenshot-frame N     ... at frame N (default 1)

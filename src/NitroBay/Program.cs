@@ -19,8 +19,12 @@ internal static class Program
             return 0;
         }
         // An unknown scene is refused before the data folder is touched.
-        if (options.Scene is { } scene && GameScenes.Names() is var scenes && !scenes.Contains(scene, StringComparer.Ordinal))
-            return Fail($"there is no scene '{scene}' (scenes: {string.Join(", ", scenes)}).");
+        if (options.Scene is { } scene)
+        {
+            var scenes = GameScenes.Names();
+            if (!scenes.Contains(scene, StringComparer.Ordinal))
+                return Fail($"there is no scene '{scene}' (scenes: {string.Join(", ", scenes)}).");
+        }
         if (options.Benchmark is "vehicle" or "cars")
         {
             Console.WriteLine(options.Benchmark == "vehicle" ? VehicleBenchmark.Run() : CarsBenchmark.Run());
