@@ -6,7 +6,7 @@ namespace NitroBay;
 internal static class GameOptionsParser
 {
     /// <summary>Largest window side asked for on the command line; a bigger window is a mistake, not a wish.</summary>
-    public const int MaxWindowSide = 8192;
+    private const int MaxWindowSide = 8192;
 
     private const string UsageText = """
         Usage: NitroBay [options]
