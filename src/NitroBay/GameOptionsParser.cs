@@ -44,7 +44,7 @@ internal static class GameOptionsParser
             var name = args[i];
             string Value()
             {
-                // An empty value is what an unset shell variable leaves ("--data-dir $SAVES").
+                // An empty value is what a quoted shell variable that is not set leaves.
                 if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new OptionException($"{name} needs a value");
                 return args[++i];
