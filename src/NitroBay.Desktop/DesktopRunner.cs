@@ -12,8 +12,8 @@ namespace NitroBay.Desktop;
 
 /// <summary>
 /// The game in a native window: reads the devices, runs the frame, draws the scene and the
-/// UI, plays the sound, and shuts down cleanly when the window closes, the game quits or
-/// the process is interrupted.
+/// UI, plays the sound, and shuts down cleanly when the window closes or the game quits
+/// (an interrupted process asks the game to quit).
 /// </summary>
 public sealed class DesktopRunner : IDisposable
 {
@@ -28,7 +28,6 @@ public sealed class DesktopRunner : IDisposable
     private readonly UiRenderer ui;
     private readonly SceneRenderer scene;
     private readonly DesktopAudio audio;
-    private volatile bool interrupted;
     private int appliedFrameRate = -1;
     private bool disposed;
 
@@ -41,7 +40,6 @@ public sealed class DesktopRunner : IDisposable
         scene = new SceneRenderer(textures);
         audio = new DesktopAudio();
         host.Services.Set<IScreenCapture>(capture);
-        Console.CancelKeyPress += OnInterrupt;
     }
 
     /// <summary>Called after each frame has been shown, with the frame's number; what a listener changes reaches the frame after next, whose step is already done.</summary>
@@ -96,12 +94,27 @@ public sealed class DesktopRunner : IDisposable
             return null;
         }
         Raylib.SetWindowMinSize(640, 360);
+        FitOnMonitor(host, options);
         // Esc is the game's Back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
             ToggleFullscreen();
         error = "";
         return new DesktopRunner(host, options);
+    }
+
+    /// <summary>A window larger than its monitor takes the monitor's size, centred on it, and the log says so.</summary>
+    private static void FitOnMonitor(GameHost host, DesktopOptions options)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (options.Width <= monitorWidth && options.Height <= monitorHeight))
+            return;
+        var (width, height) = (Math.Min(options.Width, monitorWidth), Math.Min(options.Height, monitorHeight));
+        Raylib.SetWindowSize(width, height);
+        var corner = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)corner.X + (monitorWidth - width) / 2, (int)corner.Y + (monitorHeight - height) / 2);
+        host.Log.Info($"A window of {options.Width}x{options.Height} does not fit on the monitor ({monitorWidth}x{monitorHeight}); it opens at {width}x{height}.");
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or <paramref name="frameLimit"/> frames have run.</summary>
@@ -174,7 +187,7 @@ public sealed class DesktopRunner : IDisposable
             textures.ReleaseUnused();
     }
 
-    private bool ShouldStop() => interrupted || host.Application.QuitRequested || Raylib.WindowShouldClose();
+    private bool ShouldStop() => host.Application.QuitRequested || Raylib.WindowShouldClose();
 
     private void ApplyFrameRate()
     {
@@ -195,19 +208,11 @@ public sealed class DesktopRunner : IDisposable
     /// <summary>Borderless full screen at the monitor's size, and back to the window it was.</summary>
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    private void OnInterrupt(object? sender, ConsoleCancelEventArgs e)
-    {
-        // Finish the frame and close properly, so the settings file is left whole.
-        e.Cancel = true;
-        interrupted = true;
-    }
-
     public void Dispose()
     {
         if (disposed)
             return;
         disposed = true;
-        Console.CancelKeyPress -= OnInterrupt;
         audio.Dispose();
         scene.Dispose();
         fonts.Dispose();

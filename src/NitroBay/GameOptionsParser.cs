@@ -5,16 +5,20 @@ namespace NitroBay;
 /// <summary>Reads the command line; a mistake gives one line that says what was wrong.</summary>
 internal static class GameOptionsParser
 {
-    public const string Usage = """
+    /// <summary>Largest window side asked for on the command line; a bigger window is a mistake, not a wish.</summary>
+    private const int MaxWindowSide = 8192;
+
+    private const string UsageText = """
         Usage: NitroBay [options]
           --data-dir DIR   settings, logs and screenshots (default: the user's application-data folder)
           --headless       no window and no sound; frames of a fixed 1/60 s
           --frames N       quit after N frames
           --seed N         seed of the game's random numbers, for repeatable runs
-          --scene NAME     start in the named scene instead of the first one (development)
+          --scene NAME     start in the named scene instead of the first one (development);
+                           scenes: {0}
           --car ID         with --scene showroom: the car to show first (010 to 120)
           --no-ads         run as an ad-free build: no ad is ever shown
-          --window WxH     size of the window (default 1280x720)
+          --window WxH     size of the window (default 1280x720, at most 8192x8192; fitted on the monitor)
           --fullscreen     start in full screen (F11 or Alt+Enter switches)
           --screenshot FILE        save the window's picture as PNG ...
           --screenshot-frame N     ... at frame N (default 1)
@@ -27,6 +31,10 @@ internal static class GameOptionsParser
           --help           show this text
         """;
 
+    /// <summary>The text of --help, with the scenes <c>--scene</c> can start in.</summary>
+    public static string Usage(IEnumerable<string> sceneNames) =>
+        string.Format(CultureInfo.InvariantCulture, UsageText, string.Join(", ", sceneNames));
+
     public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
     {
         options = new GameOptions();
@@ -36,7 +44,8 @@ internal static class GameOptionsParser
             var name = args[i];
             string Value()
             {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                // An empty value is what a quoted shell variable that is not set leaves.
+                if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new OptionException($"{name} needs a value");
                 return args[++i];
             }
@@ -45,7 +54,7 @@ internal static class GameOptionsParser
             {
                 options = name switch
                 {
-                    "--data-dir" => options with { DataFolder = Path.GetFullPath(Value()) },
+                    "--data-dir" => options with { DataFolder = FullPath(name, Value()) },
                     "--headless" => options with { Headless = true },
                     "--frames" => options with { Frames = PositiveInt(name, Value()) },
                     "--seed" => options with { Seed = Int(name, Value()) },
@@ -54,7 +63,7 @@ internal static class GameOptionsParser
                     "--no-ads" => options with { NoAds = true },
                     "--window" => WithWindowSize(options, name, Value()),
                     "--fullscreen" => options with { Fullscreen = true },
-                    "--screenshot" => options with { ScreenshotFile = Path.GetFullPath(Value()) },
+                    "--screenshot" => options with { ScreenshotFile = FilePath(name, Value()) },
                     "--screenshot-frame" => options with { ScreenshotFrame = PositiveInt(name, Value()) },
                     "--script" => options with { ScriptFile = Value() },
                     "--benchmark" => options with { Benchmark = Benchmark(name, Value()) },
@@ -86,9 +95,29 @@ internal static class GameOptionsParser
         if (parts.Length != 2
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            || width < 320 || height < 240 || width > 16384 || height > 16384)
-            throw new OptionException($"{name} expects a size such as 1280x720 (at least 320x240), not '{text}'");
+            || width < 320 || height < 240 || width > MaxWindowSide || height > MaxWindowSide)
+            throw new OptionException($"{name} expects a size such as 1280x720 (from 320x240 to {MaxWindowSide}x{MaxWindowSide}), not '{text}'");
         return options with { WindowWidth = width, WindowHeight = height };
+    }
+
+    private static string FullPath(string name, string text)
+    {
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new OptionException($"{name} expects a path, not '{text}': {e.Message}");
+        }
+    }
+
+    private static string FilePath(string name, string text)
+    {
+        var path = FullPath(name, text);
+        return Directory.Exists(path) || Path.EndsInDirectorySeparator(path)
+            ? throw new OptionException($"{name} expects a file, not the folder '{text}'")
+            : path;
     }
 
     private static string Benchmark(string name, string text) =>

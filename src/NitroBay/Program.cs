@@ -15,8 +15,15 @@ internal static class Program
             return Fail(error);
         if (options.ShowHelp)
         {
-            Console.WriteLine(GameOptionsParser.Usage);
+            Console.WriteLine(GameOptionsParser.Usage(GameScenes.Names()));
             return 0;
+        }
+        // An unknown scene is refused before the data folder is touched.
+        if (options.Scene is { } scene)
+        {
+            var scenes = GameScenes.Names();
+            if (!scenes.Contains(scene, StringComparer.Ordinal))
+                return Fail($"there is no scene '{scene}' (scenes: {string.Join(", ", scenes)}).");
         }
         if (options.Benchmark is "vehicle" or "cars")
         {
@@ -37,8 +44,8 @@ internal static class Program
             return Fail(scriptError);
 
         using var launcher = new GameLauncher(options, new ConsoleLogSink());
-        if (!launcher.OpenFirstScene(options.Scene))
-            return Fail($"there is no scene '{options.Scene}' (scenes: {string.Join(", ", launcher.Host.Scenes.Names)}).");
+        using var signals = new QuitOnSignals(launcher.Host);
+        launcher.OpenFirstScene(options.Scene);
         script?.Start(launcher.Host);
         if (options.Headless)
             return ExitCode(launcher.RunHeadless(options.Frames), script);

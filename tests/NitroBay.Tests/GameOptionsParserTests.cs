@@ -22,6 +22,16 @@ public sealed class GameOptionsParserTests
     }
 
     [Theory]
+    [InlineData("320x240", 320, 240)]
+    [InlineData("8192x8192", 8192, 8192)]
+    public void TheWindowSizeLimitsAreAccepted(string size, int width, int height)
+    {
+        Assert.True(GameOptionsParser.TryParse(["--window", size], out var options, out _));
+
+        Assert.Equal((width, height), (options.WindowWidth, options.WindowHeight));
+    }
+
+    [Theory]
     [InlineData("--fly", "unknown option '--fly'")]
     [InlineData("--frames", "--frames needs a value")]
     [InlineData("--frames --headless", "--frames needs a value")]
@@ -34,9 +44,29 @@ public sealed class GameOptionsParserTests
     [InlineData("--benchmark fastest", "--benchmark knows 'startup', 'vehicle', 'cars' and 'freeroam', not 'fastest'")]
     [InlineData("--scene showroom --car 10", "--car expects a three-digit car ID such as 010, not '10'")]
     [InlineData("--car 020", "--car goes with --scene showroom")]
+    [InlineData("--window 0x0", "--window expects a size such as 1280x720")]
+    [InlineData("--window -1280x720", "--window expects a size such as 1280x720")]
+    [InlineData("--window 8193x720", "--window expects a size such as 1280x720 (from 320x240 to 8192x8192), not '8193x720'")]
+    [InlineData("--window 1280x8193", "--window expects a size such as 1280x720")]
+    [InlineData("--screenshot /", "--screenshot expects a file, not the folder '/'")]
+    [InlineData("--data-dir ''", "--data-dir needs a value")]
+    [InlineData("--frames ''", "--frames needs a value")]
+    [InlineData("--seed ''", "--seed needs a value")]
+    [InlineData("--scene ''", "--scene needs a value")]
+    [InlineData("--scene showroom --car ''", "--car needs a value")]
+    [InlineData("--window ''", "--window needs a value")]
+    [InlineData("--screenshot ''", "--screenshot needs a value")]
+    [InlineData("--screenshot-frame ''", "--screenshot-frame needs a value")]
+    [InlineData("--script ''", "--script needs a value")]
+    [InlineData("--script", "--script needs a value")]
+    [InlineData("--benchmark ''", "--benchmark needs a value")]
+    [InlineData("--remote-config ''", "--remote-config needs a value")]
     public void AMistakeIsNamedInOneLine(string commandLine, string message)
     {
-        Assert.False(GameOptionsParser.TryParse(commandLine.Split(' '), out _, out var error));
+        // '' stands for an empty argument, as a shell passes an unset variable in quotes.
+        var args = commandLine.Split(' ').Select(word => word == "''" ? "" : word).ToArray();
+
+        Assert.False(GameOptionsParser.TryParse(args, out _, out var error));
 
         Assert.StartsWith(message, error, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error);

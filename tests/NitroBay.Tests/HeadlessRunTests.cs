@@ -86,23 +86,45 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("--frames", "x")]
     [InlineData("--scene", "05.Moon", "--headless")]
     [InlineData("--teleport")]
-    public void BadCommandLinesExitWithCodeTwoAndOneLine(params string[] args)
+    [InlineData("--headless", "--data-dir", "")]
+    [InlineData("--headless", "--script", "")]
+    [InlineData("--headless", "--screenshot", "")]
+    public void BadCommandLinesExitWithCodeTwoAndOneLineAndWriteNothing(params string[] args)
     {
         var run = GameProcess.Run([.. args, "--data-dir", dataFolder]);
 
         Assert.Equal(2, run.ExitCode);
         Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("NitroBay: ", run.Errors, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(dataFolder));
     }
 
     [Fact]
-    public void HelpListsTheOptions()
+    public void HelpListsTheOptionsAndTheScenes()
     {
         var run = GameProcess.Run("--help");
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("--data-dir DIR", run.Output, StringComparison.Ordinal);
         Assert.Contains("--frames N", run.Output, StringComparison.Ordinal);
+        Assert.Contains("01.Intro, 02.Garage, 03.SceneLoader, 04.Freeroam, testtrack, showroom", run.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void ASignalClosesTheGameAndTheStoreWithWhatItSaved(string signal)
+    {
+        var script = Path.Combine(dataFolder, "garage.nbs");
+        File.WriteAllText(script, GameProcess.GarageScript);
+
+        var run = GameProcess.RunUntilSignalled(signal, GameProcess.ScriptDoneLine, "--headless", "--no-ads", "--script", script, "--data-dir", dataFolder);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains($"SIG{signal} received", run.Output, StringComparison.Ordinal);
+        Assert.Contains("Stopped after", run.Output, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(dataFolder, "settings.db-wal")), "the store should have been closed, folding its log back in");
+        Assert.Equal(("int", 1L), ReadStore()["MainGarageOpenedNew"]);
     }
 
     private Dictionary<string, (string Type, object Value)> ReadStore()

@@ -11,8 +11,11 @@ public sealed class ApplicationState(string? dataFolder, Version version)
     /// <summary>True while no window is open (tests, automation).</summary>
     public bool IsHeadless { get; init; } = true;
 
-    public bool QuitRequested { get; private set; }
+    // Ctrl+C and SIGTERM ask from a thread of their own.
+    private volatile bool quitRequested;
 
-    /// <summary>Asks the main loop to end after this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    public bool QuitRequested => quitRequested;
+
+    /// <summary>Asks the main loop to end after this frame; any thread may ask.</summary>
+    public void Quit() => quitRequested = true;
 }

@@ -13,6 +13,9 @@ internal sealed class ScriptSession
     /// <summary>Exit code of a run whose script could not be read, checked or played.</summary>
     public const int FailedExitCode = 2;
 
+    /// <summary>Largest script file read: a script is a few KB, so anything near this is not one.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     private ScriptRunner? runner;
 
     private ScriptSession(Script script) => Script = script;
@@ -73,6 +76,17 @@ internal sealed class ScriptSession
         error = "";
         try
         {
+            // The type is checked before opening: a pipe would hold the game at start-up.
+            if (Path.Exists(path) && !RegularFile.Is(path))
+            {
+                error = $"{path}: the script is not a regular file";
+                return false;
+            }
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                error = $"{path}: the script is larger than {MaxFileBytes >> 20} MB";
+                return false;
+            }
             text = File.ReadAllText(path);
             return true;
         }

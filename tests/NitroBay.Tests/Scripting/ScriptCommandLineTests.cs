@@ -37,6 +37,37 @@ public sealed class ScriptCommandLineTests : IDisposable
         Assert.False(File.Exists(Path.Combine(DataFolder, "settings.db")));
     }
 
+    [Theory]
+    [InlineData("pipe", "the script is not a regular file")]
+    [InlineData("folder", "the script is not a regular file")]
+    [InlineData("huge", "the script is larger than 1 MB")]
+    public void AScriptThatIsNotASmallFileIsRefusedWithoutReadingIt(string kind, string message)
+    {
+        var script = Path.Combine(folder, kind);
+        switch (kind)
+        {
+            case "pipe":
+                // Opening a pipe waits for a writer: the game would hang at start-up.
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [script]))
+                    mkfifo.WaitForExit();
+                break;
+            case "folder":
+                Directory.CreateDirectory(script);
+                break;
+            default:
+                // Sparse: it costs no disk, but reading it whole would take 1.3 GB of memory.
+                using (var file = File.Create(script))
+                    file.SetLength(1_300_000_000);
+                break;
+        }
+
+        var run = GameProcess.Run("--headless", "--script", script, "--data-dir", DataFolder);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"NitroBay: {script}: {message}", Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.False(Directory.Exists(DataFolder));
+    }
+
     [Fact]
     public void AMissingScriptIsNamed()
     {

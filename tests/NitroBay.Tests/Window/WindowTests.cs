@@ -48,9 +48,28 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
-    public void AnInterruptClosesTheWindowAndLeavesTheSettingsWhole()
+    public void AWindowLargerThanTheMonitorIsFittedOnIt()
     {
-        var run = GameProcess.RunUntilInterrupted(TimeSpan.FromSeconds(4), "--no-ads", "--data-dir", dataFolder);
+        var shot = Path.Combine(dataFolder, "fitted.png");
+
+        var run = GameProcess.Run("--no-ads", "--window", "4000x1000", "--frames", "12", "--screenshot", shot, "--screenshot-frame", "10", "--data-dir", dataFolder);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("A window of 4000x1000 does not fit on the monitor", run.Output, StringComparison.Ordinal);
+        var (width, height) = Size(shot);
+        Assert.True(width < 4000, $"the window kept its width of {width}");
+        Assert.Equal(1000, height);
+    }
+
+    [WindowTheory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void ASignalClosesTheWindowAndLeavesTheSettingsWhole(string signal)
+    {
+        var script = Path.Combine(dataFolder, "garage.nbs");
+        File.WriteAllText(script, GameProcess.GarageScript);
+
+        var run = GameProcess.RunUntilSignalled(signal, GameProcess.ScriptDoneLine, "--no-ads", "--script", script, "--data-dir", dataFolder);
 
         Assert.Equal(0, run.ExitCode);
         Assert.False(File.Exists(Path.Combine(dataFolder, "settings.db-wal")), "the store should have been closed, folding its log back in");
