@@ -38,7 +38,7 @@ public sealed class RemoteConfig : GameBehaviour
     /// <summary>Puts the default text's record in force, with its two distance limits.</summary>
     public void LoadDefault()
     {
-        if (TryParse(LoadResourceTextfile(DefaultTextPath), DefaultTextPath, out var record))
+        if (TryParse(LoadResourceTextfile(DefaultTextPath), DefaultTextPath, manager.configData, out var record))
             Store(record);
     }
 
@@ -80,7 +80,9 @@ public sealed class RemoteConfig : GameBehaviour
 
     private void ApplyActivated()
     {
-        if (!TryParse(service!.GetString(remoteParameter), remoteParameter, out var record))
+        // Both texts are read over the record in force before the fetch: the development text stands instead of the production one.
+        var inForce = manager.configData;
+        if (!TryParse(service!.GetString(remoteParameter), remoteParameter, inForce, out var record))
             return;
         manager.configData = record;
 
@@ -93,7 +95,7 @@ public sealed class RemoteConfig : GameBehaviour
         }
         if (Normalised(host.Application.Version) > released)
         {
-            if (!TryParse(service.GetString(remoteParameterDev), remoteParameterDev, out record))
+            if (!TryParse(service.GetString(remoteParameterDev), remoteParameterDev, inForce, out record))
                 return;
             manager.configData = record;
         }
@@ -112,8 +114,12 @@ public sealed class RemoteConfig : GameBehaviour
         manager.limitTryCarDriveKM = record.rrcLimitTryCarDriveKM;
     }
 
-    /// <summary>Reads a configuration text; a text that does not read is logged and leaves the record in force alone.</summary>
-    private bool TryParse(string? text, string source, out ConfigData record)
+    /// <summary>
+    /// Reads a configuration text over the record in force, member by member, logging each
+    /// member that did not read by name; a text that is not a JSON object is logged and leaves
+    /// the record in force alone.
+    /// </summary>
+    private bool TryParse(string? text, string source, ConfigData inForce, out ConfigData record)
     {
         record = null!;
         if (string.IsNullOrWhiteSpace(text))
@@ -121,16 +127,22 @@ public sealed class RemoteConfig : GameBehaviour
             host.Log.Error($"Configuration '{source}' is empty; the configuration in force stays.");
             return false;
         }
+        ConfigReading reading;
         try
         {
-            record = ConfigData.Parse(text);
-            return true;
+            reading = ConfigReading.Read(text, inForce);
         }
         catch (JsonException e)
         {
             host.Log.Error($"Configuration '{source}' does not read ({e.Message}); the configuration in force stays.");
             return false;
         }
+        if (reading.Missing.Count > 0)
+            host.Log.Info($"Configuration '{source}' leaves out {string.Join(", ", reading.Missing)}; they keep the values in force.");
+        foreach (var problem in reading.Problems)
+            host.Log.Error($"Configuration '{source}': {problem}");
+        record = reading.Record;
+        return true;
     }
 
     /// <summary>A dotted version of two to four numbers.</summary>
