@@ -7,11 +7,14 @@ namespace NitroBay.Game.State;
 
 /// <summary>
 /// Loads the configuration record: the default text shipped with the game at once, then the
-/// production or development text of the remote configuration service once it arrives. The
-/// first scene carries one, so the record is in place before the garage reads it.
+/// production or development text of the remote configuration service once it arrives. One
+/// lives on a persistent object from the start of the game (<see cref="Install"/>), so every
+/// scene, whichever the game starts in, reads the same record.
 /// </summary>
 public sealed class RemoteConfig : GameBehaviour
 {
+    public const string ObjectName = "RemoteConfig";
+
     /// <summary>Asset path of the configuration text the game ships with.</summary>
     public const string DefaultTextPath = "configuration";
 
@@ -23,9 +26,16 @@ public sealed class RemoteConfig : GameBehaviour
 
     private IRemoteConfigService? service;
 
-    // The fetch may end after the first scene is gone, so the game is held here, not read off the object.
+    // The game is held here, not read off the object, so a fetch that ends as the game closes still finds it.
     private GameHost host = null!;
     private TheManager manager = null!;
+
+    /// <summary>Puts the game's configuration loader on a persistent object; it loads the shipped text and asks for a fetch at once.</summary>
+    public static RemoteConfig Install(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return host.Scenes.Persistent.CreateObject(ObjectName).AddComponent<RemoteConfig>();
+    }
 
     protected override void OnAwake()
     {

@@ -64,6 +64,25 @@ public sealed class FileOrUrlRemoteConfig : IRemoteConfigService
             : Task.Run(() => ReadAsync(from));
     }
 
+    /// <summary>
+    /// Blocks until the read on its way has ended or <paramref name="limit"/> has passed; false
+    /// when it is still running. The next <see cref="Poll"/> delivers what it read.
+    /// </summary>
+    public bool WaitForFetch(TimeSpan limit)
+    {
+        if (running is not { } read)
+            return true;
+        try
+        {
+            return read.Wait(limit);
+        }
+        catch (AggregateException)
+        {
+            // A read that failed has ended too; Poll reports it.
+            return true;
+        }
+    }
+
     public void Activate(Action activated)
     {
         ArgumentNullException.ThrowIfNull(activated);
