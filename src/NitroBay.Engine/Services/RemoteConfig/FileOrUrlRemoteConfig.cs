@@ -180,7 +180,7 @@ public sealed class FileOrUrlRemoteConfig : IRemoteConfigService
     /// <summary>The named values of a fetched document: string values as their text, any other value as its raw JSON.</summary>
     internal static Dictionary<string, string> ParseValues(string json)
     {
-        using var document = JsonDocument.Parse(json);
+        using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true });
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException("the document is not a JSON object");
         var values = new Dictionary<string, string>(StringComparer.Ordinal);

@@ -35,11 +35,11 @@ public sealed class FileOrUrlRemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void AFileIsReadOffTheMainThreadAndDeliveredInAFrameWithStringAndObjectValues()
+    public void AFileIsReadOffTheMainThreadAndDeliveredInAFrameWithStringAndObjectValuesAndATrailingComma()
     {
         var file = Path.Combine(folder, "remote.json");
         File.WriteAllText(file, """
-            { "configuration_prod": "{ \"startTOD\": 7 }", "configuration_devel": { "startTOD": 21 } }
+            { "configuration_prod": "{ \"startTOD\": 7 }", "configuration_devel": { "startTOD": 21 }, }
             """);
         var mainThread = Environment.CurrentManagedThreadId;
         var (test, service, heard) = Fetch(file);
