@@ -36,6 +36,9 @@ internal sealed class GameLauncher : IDisposable
         log.Info($"NitroBay {Host.Application.Version} starting; data in '{dataFolder}', seed {options.Seed}.");
         DesktopServices.Install(Host, allowAds: !options.NoAds, remoteConfigAddress: options.RemoteConfig);
         GameContent.Install(Host);
+        // The configuration is in force before the first scene wakes, so every run holds the same one, whatever scene it starts in, with ads or without.
+        Game.State.RemoteConfig.Install(Host);
+        DesktopServices.WaitForRemoteConfig(Host);
         if (options.Car is not null)
             Host.Services.Set(new Game.Garage.ShowroomRequest(options.Car));
     }

@@ -58,6 +58,7 @@ internal static class FreeRoamScene
             manager.eventsParent = events;
             manager.trafficManager = traffic;
             manager.viewCulling = culling;
+            manager.worldBounds = world.Extent;
         });
         FreeRoamHud.Build(scene, controller);
     }

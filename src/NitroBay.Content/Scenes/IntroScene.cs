@@ -15,7 +15,6 @@ internal static class IntroScene
     {
         SceneServices.Add(scene);
         scene.CreateObject("FrameRateManager").AddComponent<FrameRateManager>();
-        scene.CreateObject("RemoteConfig").AddComponent<Game.State.RemoteConfig>();
         scene.CreateObject("IntroLoader").AddComponent<IntroLoaderManager>();
 
         var canvas = UiKit.Canvas(scene);

@@ -79,6 +79,7 @@ public static class FreeRoamWorld
             IslandPropsParent = island.Props!,
             DirtRoadMaterial = world.Materials.DirtRoadSurface,
             Lanes = plan.Lanes,
+            Extent = GroundBuilder.Extent(plan.Layout),
             LightingPoints = world.Night(WorldArea.City),
             AllGatesLockedParent = gates,
             DisableIslandTerrainZone = islandZone,

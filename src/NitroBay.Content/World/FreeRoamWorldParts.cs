@@ -42,6 +42,9 @@ public sealed record FreeRoamWorldParts
 
     public required LaneNetwork Lanes { get; init; }
 
+    /// <summary>The space a car can be in: the sea floor's square, from the floor up to the world's ceiling.</summary>
+    public required Bounds Extent { get; init; }
+
     /// <summary>
     /// The city's night lighting, tagged "no": its street lamps' glow, its lit windows and the
     /// real lights at the busiest junctions. The other areas keep theirs in a "NightLights"

@@ -18,6 +18,18 @@ internal sealed class GroundBuilder(WorldContext world, IReadOnlyList<(Vector2 M
 
     private static readonly Color SeaWall = Color.FromHex("#8F8A80");
 
+    /// <summary>
+    /// The space a car can be in: the square the sea floor covers, from the sea floor up to the
+    /// world's ceiling.
+    /// </summary>
+    public static Bounds Extent(WorldLayout layout)
+    {
+        var centre = layout.Mainland.Centre;
+        return new Bounds(
+            new Vector3(centre.X - SeaReach, layout.Heights.Seabed - 2f, centre.Y - SeaReach),
+            new Vector3(centre.X + SeaReach, layout.Heights.Ceiling, centre.Y + SeaReach));
+    }
+
     public void Build()
     {
         Sea();

@@ -79,6 +79,9 @@ internal sealed record WorldHeights
 
     /// <summary>How far pavements stand above the road.</summary>
     public float Kerb { get; init; } = 0.15f;
+
+    /// <summary>The highest a car is ever put, well above the tallest tower and hill.</summary>
+    public float Ceiling { get; init; } = 500f;
 }
 
 internal sealed record WorldRect

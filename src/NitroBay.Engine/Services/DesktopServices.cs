@@ -18,4 +18,15 @@ public static class DesktopServices
         host.Services.Set<IRemoteConfigService>(remoteConfig);
         RemoteConfigPump.Install(host, remoteConfig);
     }
+
+    /// <summary>
+    /// Waits for a remote configuration read on its way (at most a little past its time-out), so
+    /// the first frame hands it over before the first scene wakes.
+    /// </summary>
+    public static void WaitForRemoteConfig(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (host.Services.Get<IRemoteConfigService>() is FileOrUrlRemoteConfig remote && !remote.WaitForFetch(FileOrUrlRemoteConfig.TimeOut + TimeSpan.FromSeconds(1)))
+            host.Log.Error("The remote configuration is still on its way; the game starts with the one it ships with.");
+    }
 }

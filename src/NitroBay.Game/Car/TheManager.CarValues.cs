@@ -17,12 +17,13 @@ public sealed partial class TheManager
 
     /// <summary>
     /// Makes the saved car the current one (or keeps the ID the caller set) and loads its
-    /// required level and saved part choices.
+    /// required level and saved part choices; an owned car missing some of them gets its stock ones first.
     /// </summary>
     public void GetCurrentCarValues(bool getRealCarValues)
     {
         if (getRealCarValues)
             currentCarID = Settings.GetString(SettingsKeys.CurrentCarID);
+        CompleteOwnedCarPrefs(currentCarID);
         if (LoadStockCar(currentCarID) is { } stock)
             currentCarLevel = stock.requiredLevel;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Sky;
@@ -70,10 +71,16 @@ public sealed partial class GamePlayManager : GameBehaviour
     /// <summary>1.3 at the low graphics level, 1 otherwise.</summary>
     public float lightMultiplier = 1f;
 
+    /// <summary>The space a car can be in; a configured start outside it is not used.</summary>
+    public Bounds? worldBounds;
+
     protected override void OnAwake()
     {
-        CollectNightObjects();
-        SetActiveAllDetailAreas(false);
+        Step("its night objects", () =>
+        {
+            CollectNightObjects();
+            SetActiveAllDetailAreas(false);
+        });
 
         TheManager.currentScene = "Gameplay";
         TheManager.menu = false;
@@ -81,20 +88,14 @@ public sealed partial class GamePlayManager : GameBehaviour
         TheManager.driftMode = false;
         Host.Time.TimeScale = 1f;
 
-        BuildCar();
-        LoadEvents();
-        LoadParkedCars();
-        PublishGameplayCamera();
-        ApplyGraphicsLevel(TheManager.currentGraphicsLevel());
-
-        if (menuController is { } controller)
-        {
-            controller.defaultCameraFar = GameplayCamera?.FarClip ?? 0f;
-            TheManager.menuController = controller;
-            controller.gpm = this;
-        }
-        TheManager.cameraPosition = GameplayCamera?.Transform;
-        BringInTraffic();
+        Step("the hour of the day", StartTheDay);
+        Step("the player's car", BuildCar);
+        Step("the challenge starters", LoadEvents);
+        Step("the parked cars", LoadParkedCars);
+        Step("the gameplay camera", PublishGameplayCamera);
+        Step("the graphics level", () => ApplyGraphicsLevel(TheManager.currentGraphicsLevel()));
+        Step("the controller", PublishController);
+        Step("the traffic", BringInTraffic);
     }
 
     protected override void OnStart()
@@ -149,6 +150,30 @@ public sealed partial class GamePlayManager : GameBehaviour
 
     private Camera? GameplayCamera => TheManager.mainGamePlayCam as Camera;
 
+    // A step that fails is logged and the drive starts without it, never without the steps after it.
+    private void Step(string what, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e) when (!Host.RethrowErrors)
+        {
+            Host.Log.Error($"Free roam started without {what}: {e}");
+        }
+    }
+
+    private void PublishController()
+    {
+        if (menuController is { } controller)
+        {
+            controller.defaultCameraFar = GameplayCamera?.FarClip ?? 0f;
+            TheManager.menuController = controller;
+            controller.gpm = this;
+        }
+        TheManager.cameraPosition = GameplayCamera?.Transform;
+    }
+
     private void CollectNightObjects()
     {
         nightObjects.Clear();
@@ -165,24 +190,44 @@ public sealed partial class GamePlayManager : GameBehaviour
         }
     }
 
+    // Opened without the garage (from the command line) the day starts at the configured hour, as the garage would start it.
+    private void StartTheDay()
+    {
+        if (TheManager.hourSet)
+            return;
+        TheManager.theGameHour = TheManager.configData.startTOD;
+        TheManager.hourSet = true;
+    }
+
     // The car is built on the start marker, moved first to where the configuration says.
     private void BuildCar()
     {
         if (carStartPositionMain is not { } marker)
             return;
-        var start = TheManager.configData.rrcStartPosition;
-        marker.Position = new System.Numerics.Vector3(start.x, start.y, start.z);
+        var start = ConfiguredStart();
+        marker.Position = new Vector3(start.x, start.y, start.z);
         marker.LocalRotation = Angles.ToRotation(0f, start.rotate, 0f);
         EnsureADrivableCar();
-        // Opened without the garage (from the command line) the day starts at the configured hour, as the garage would start it.
-        if (!TheManager.hourSet)
-        {
-            TheManager.theGameHour = TheManager.configData.startTOD;
-            TheManager.hourSet = true;
-        }
         TheManager.CreateCarForGamePlay(marker);
         menuController?.vehicleController = TheManager.carController;
         TheManager.EnableCarSounds(true);
+    }
+
+    // A start that is not a place in the world (no start, not a finite number, out at sea beyond
+    // the floor, under it or in the sky) would lose the car and break the view: the default start stands in.
+    private RRCStartPosition ConfiguredStart()
+    {
+        var start = TheManager.configData.rrcStartPosition;
+        if (start is not null)
+        {
+            var position = new Vector3(start.x, start.y, start.z);
+            var finite = float.IsFinite(position.X) && float.IsFinite(position.Y) && float.IsFinite(position.Z) && float.IsFinite(start.rotate);
+            if (finite && (worldBounds is not { } bounds || bounds.Contains(position)))
+                return start;
+        }
+        var shown = start is null ? "none" : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({start.x}, {start.y}, {start.z}, yaw {start.rotate})");
+        Host.Log.Error($"The configured free-roam start {shown} is not a place in the world; the car starts at the default start.");
+        return new RRCStartPosition();
     }
 
     // Free roam opened straight from the command line on a fresh install has no car chosen
@@ -208,7 +253,7 @@ public sealed partial class GamePlayManager : GameBehaviour
             Host.Log.Info($"No parked cars this drive: '{path}' is not there.");
             return;
         }
-        carsParent = Host.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        carsParent = Host.Instantiate(template, Vector3.Zero, Quaternion.Identity);
     }
 
     private void PublishGameplayCamera()

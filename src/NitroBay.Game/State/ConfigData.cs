@@ -1,11 +1,9 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-
 namespace NitroBay.Game.State;
 
 /// <summary>
 /// The tuning values that come from the configuration text: ad timing, rewards, the trial
-/// limit and where free roam starts. A member missing from the text keeps the default here.
+/// limit and where free roam starts. A fresh record holds the defaults below; a text is read
+/// over the record in force (<see cref="ConfigReading"/>).
 /// </summary>
 public sealed class ConfigData
 {
@@ -27,17 +25,6 @@ public sealed class ConfigData
     public bool noAdFirstDrive;
     public bool adRepairCar;
     public RRCStartPosition rrcStartPosition = new();
-
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-    };
-
-    /// <summary>Reads a configuration text.</summary>
-    /// <exception cref="JsonException">The text is not a configuration object.</exception>
-    public static ConfigData Parse(string json) =>
-        JsonSerializer.Deserialize<ConfigData>(json, JsonOptions) ?? throw new JsonException("The configuration text is null.");
 }
 
 /// <summary>Where the car starts in free roam: a world position and a yaw in degrees.</summary>

@@ -7,11 +7,14 @@ namespace NitroBay.Game.State;
 
 /// <summary>
 /// Loads the configuration record: the default text shipped with the game at once, then the
-/// production or development text of the remote configuration service once it arrives. The
-/// first scene carries one, so the record is in place before the garage reads it.
+/// production or development text of the remote configuration service once it arrives. One
+/// lives on a persistent object from the start of the game (<see cref="Install"/>), so every
+/// scene, whichever the game starts in, reads the same record.
 /// </summary>
 public sealed class RemoteConfig : GameBehaviour
 {
+    public const string ObjectName = "RemoteConfig";
+
     /// <summary>Asset path of the configuration text the game ships with.</summary>
     public const string DefaultTextPath = "configuration";
 
@@ -23,9 +26,16 @@ public sealed class RemoteConfig : GameBehaviour
 
     private IRemoteConfigService? service;
 
-    // The fetch may end after the first scene is gone, so the game is held here, not read off the object.
+    // The game is held here, not read off the object, so a fetch that ends as the game closes still finds it.
     private GameHost host = null!;
     private TheManager manager = null!;
+
+    /// <summary>Puts the game's configuration loader on a persistent object; it loads the shipped text and asks for a fetch at once.</summary>
+    public static RemoteConfig Install(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return host.Scenes.Persistent.CreateObject(ObjectName).AddComponent<RemoteConfig>();
+    }
 
     protected override void OnAwake()
     {
@@ -38,7 +48,7 @@ public sealed class RemoteConfig : GameBehaviour
     /// <summary>Puts the default text's record in force, with its two distance limits.</summary>
     public void LoadDefault()
     {
-        if (TryParse(LoadResourceTextfile(DefaultTextPath), DefaultTextPath, out var record))
+        if (TryParse(LoadResourceTextfile(DefaultTextPath), DefaultTextPath, manager.configData, out var record))
             Store(record);
     }
 
@@ -80,7 +90,9 @@ public sealed class RemoteConfig : GameBehaviour
 
     private void ApplyActivated()
     {
-        if (!TryParse(service!.GetString(remoteParameter), remoteParameter, out var record))
+        // Both texts are read over the record in force before the fetch: the development text stands instead of the production one.
+        var inForce = manager.configData;
+        if (!TryParse(service!.GetString(remoteParameter), remoteParameter, inForce, out var record))
             return;
         manager.configData = record;
 
@@ -93,7 +105,7 @@ public sealed class RemoteConfig : GameBehaviour
         }
         if (Normalised(host.Application.Version) > released)
         {
-            if (!TryParse(service.GetString(remoteParameterDev), remoteParameterDev, out record))
+            if (!TryParse(service.GetString(remoteParameterDev), remoteParameterDev, inForce, out record))
                 return;
             manager.configData = record;
         }
@@ -112,8 +124,12 @@ public sealed class RemoteConfig : GameBehaviour
         manager.limitTryCarDriveKM = record.rrcLimitTryCarDriveKM;
     }
 
-    /// <summary>Reads a configuration text; a text that does not read is logged and leaves the record in force alone.</summary>
-    private bool TryParse(string? text, string source, out ConfigData record)
+    /// <summary>
+    /// Reads a configuration text over the record in force, member by member, logging each
+    /// member that did not read by name; a text that is not a JSON object is logged and leaves
+    /// the record in force alone.
+    /// </summary>
+    private bool TryParse(string? text, string source, ConfigData inForce, out ConfigData record)
     {
         record = null!;
         if (string.IsNullOrWhiteSpace(text))
@@ -121,16 +137,22 @@ public sealed class RemoteConfig : GameBehaviour
             host.Log.Error($"Configuration '{source}' is empty; the configuration in force stays.");
             return false;
         }
+        ConfigReading reading;
         try
         {
-            record = ConfigData.Parse(text);
-            return true;
+            reading = ConfigReading.Read(text, inForce);
         }
         catch (JsonException e)
         {
             host.Log.Error($"Configuration '{source}' does not read ({e.Message}); the configuration in force stays.");
             return false;
         }
+        if (reading.Missing.Count > 0)
+            host.Log.Info($"Configuration '{source}' leaves out {string.Join(", ", reading.Missing)}; they keep the values in force.");
+        foreach (var problem in reading.Problems)
+            host.Log.Error($"Configuration '{source}': {problem}");
+        record = reading.Record;
+        return true;
     }
 
     /// <summary>A dotted version of two to four numbers.</summary>

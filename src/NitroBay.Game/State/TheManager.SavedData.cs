@@ -40,51 +40,94 @@ public sealed partial class TheManager
     /// Writes the saved set a car starts with (first start, purchase, trial drive) from its
     /// stock record. Upgrade levels, under-glow and statistics are left as they are.
     /// </summary>
-    public void SetCarPrefs(string carId, StockCarProperties s)
+    public void SetCarPrefs(string carId, StockCarProperties s) => WriteCarPrefs(carId, s, keepSaved: false);
+
+    /// <summary>
+    /// Gives an owned car whose saved set is missing, whole or in part, the keys of the set a car
+    /// starts with that it lacks, so it shows with its stock rims, tyres and paint; what is saved
+    /// stays. Returns how many keys were written.
+    /// </summary>
+    public int CompleteOwnedCarPrefs(string carId)
+    {
+        ArgumentNullException.ThrowIfNull(carId);
+        if (!IsCarOwned(carId) || LoadStockCar(carId) is not { } stock)
+            return 0;
+        var written = WriteCarPrefs(carId, stock, keepSaved: true);
+        if (written > 0)
+            Log.Error($"Car '{carId}' is owned but {written} keys of its saved set were missing; they now hold its stock values.");
+        return written;
+    }
+
+    // With keepSaved only the keys absent before this write are written, so a set written over nothing is the same as a new car's.
+    private int WriteCarPrefs(string carId, StockCarProperties s, bool keepSaved)
     {
         ArgumentNullException.ThrowIfNull(carId);
         ArgumentNullException.ThrowIfNull(s);
-        string Key(string name) => SettingsKeys.PerCar(carId, name);
+        var written = new HashSet<string>(StringComparer.Ordinal);
+        bool Due(string name, out string key)
+        {
+            key = SettingsKeys.PerCar(carId, name);
+            if (keepSaved && Settings.HasKey(key) && !written.Contains(key))
+                return false;
+            written.Add(key);
+            return true;
+        }
+        void Text(string name, string value)
+        {
+            if (Due(name, out var key))
+                Settings.SetString(key, value);
+        }
+        void Paint(string name, Color value)
+        {
+            if (Due(name, out var key))
+                Settings.SetColor(key, value);
+        }
+        void Number(string name, float value)
+        {
+            if (Due(name, out var key))
+                Settings.SetFloat(key, value);
+        }
 
-        Settings.SetString(Key(SettingsKeys.CurrentSpoilerID), "010");
-        Settings.SetString(Key(SettingsKeys.CurrentRoofScoopID), "010");
-        Settings.SetString(Key(SettingsKeys.CurrentTireSizeID), s.stockTireSizeID);
-        Settings.SetString(Key(SettingsKeys.CurrentTireType), "Standard");
-        Settings.SetString(Key(SettingsKeys.CurrentRimID), s.stockRimID);
-        Settings.SetColor(Key(SettingsKeys.CurrentBodyColor), s.stockColor);
-        Settings.SetColor(Key(SettingsKeys.CurrentHoodColor), s.stockColor);
-        Settings.SetColor(Key(SettingsKeys.CurrentRoofColor), s.stockColor);
-        Settings.SetColor(Key(SettingsKeys.CurrentSpoilerColor), s.stockColor);
-        Settings.SetColor(Key(SettingsKeys.CurrentCaliperColor), s.stockCaliperColor);
-        Settings.SetString(Key(SettingsKeys.CurrentVinylType), "Plain");
-        Settings.SetString(Key(SettingsKeys.CurrentVinylName), "000");
-        Settings.SetColor(Key(SettingsKeys.CurrentVinylColor), Color.White);
+        Text(SettingsKeys.CurrentSpoilerID, "010");
+        Text(SettingsKeys.CurrentRoofScoopID, "010");
+        Text(SettingsKeys.CurrentTireSizeID, s.stockTireSizeID);
+        Text(SettingsKeys.CurrentTireType, "Standard");
+        Text(SettingsKeys.CurrentRimID, s.stockRimID);
+        Paint(SettingsKeys.CurrentBodyColor, s.stockColor);
+        Paint(SettingsKeys.CurrentHoodColor, s.stockColor);
+        Paint(SettingsKeys.CurrentRoofColor, s.stockColor);
+        Paint(SettingsKeys.CurrentSpoilerColor, s.stockColor);
+        Paint(SettingsKeys.CurrentCaliperColor, s.stockCaliperColor);
+        Text(SettingsKeys.CurrentVinylType, "Plain");
+        Text(SettingsKeys.CurrentVinylName, "000");
+        Paint(SettingsKeys.CurrentVinylColor, Color.White);
         // The window tint is cleared first and then set to the stock tint; the stock tint is what stays.
-        Settings.SetColor(Key(SettingsKeys.CurrentWindowColor), Color.Clear);
-        Settings.SetColor(Key(SettingsKeys.CurrentWindowStickerColor), Color.White);
-        Settings.SetString(Key(SettingsKeys.CurrentWindowStickerID), "000");
-        Settings.SetString(Key(SettingsKeys.CurrentWindowStickerType), "First");
-        Settings.SetColor(Key(SettingsKeys.CurrentRimColor), s.stockRimColor);
-        Settings.SetString(Key(SettingsKeys.CurrentTireSideID), "010");
-        Settings.SetFloat(Key(SettingsKeys.CurrentBodySoftness), StockPaintSoftness);
-        Settings.SetFloat(Key(SettingsKeys.CurrentHoodSoftness), StockPaintSoftness);
-        Settings.SetFloat(Key(SettingsKeys.CurrentRoofSoftness), StockPaintSoftness);
-        Settings.SetFloat(Key(SettingsKeys.CurrentSpoilerSoftness), StockPaintSoftness);
-        Settings.SetFloat(Key(SettingsKeys.CurrentCaliperSoftness), StockPaintSoftness);
-        Settings.SetFloat(Key(SettingsKeys.CurrentBodyMetallic), 0f);
-        Settings.SetFloat(Key(SettingsKeys.CurrentHoodMetallic), 0f);
-        Settings.SetFloat(Key(SettingsKeys.CurrentRoofMetallic), 0f);
-        Settings.SetFloat(Key(SettingsKeys.CurrentSpoilerMetallic), 0f);
-        Settings.SetFloat(Key(SettingsKeys.CurrentCaliperMetallic), 0f);
-        Settings.SetFloat(Key(SettingsKeys.CurrentRimSoftness), s.stockRimSoftness);
-        Settings.SetFloat(Key(SettingsKeys.CurrentRimMetallic), s.stockRimMetallic);
-        Settings.SetColor(Key(SettingsKeys.CurrentWindowColor), s.stockWindowColor);
-        Settings.SetString(Key(SettingsKeys.CurrentBuildType), "Street");
-        Settings.SetFloat(Key(SettingsKeys.CurrentWeight), s.weight);
-        Settings.SetFloat(Key(SettingsKeys.CurrentSuspensionHeightValue), s.stockSuspensionHeight);
-        Settings.SetFloat(Key(SettingsKeys.CurrentCamberValue), s.stockCamber);
-        Settings.SetFloat(Key(SettingsKeys.StockCarViewDistance), s.stockCarViewDistance);
-        Settings.SetFloat(Key(SettingsKeys.CurrentCarPointMultiplier), s.stockLevelPointMultiplier);
+        Paint(SettingsKeys.CurrentWindowColor, Color.Clear);
+        Paint(SettingsKeys.CurrentWindowStickerColor, Color.White);
+        Text(SettingsKeys.CurrentWindowStickerID, "000");
+        Text(SettingsKeys.CurrentWindowStickerType, "First");
+        Paint(SettingsKeys.CurrentRimColor, s.stockRimColor);
+        Text(SettingsKeys.CurrentTireSideID, "010");
+        Number(SettingsKeys.CurrentBodySoftness, StockPaintSoftness);
+        Number(SettingsKeys.CurrentHoodSoftness, StockPaintSoftness);
+        Number(SettingsKeys.CurrentRoofSoftness, StockPaintSoftness);
+        Number(SettingsKeys.CurrentSpoilerSoftness, StockPaintSoftness);
+        Number(SettingsKeys.CurrentCaliperSoftness, StockPaintSoftness);
+        Number(SettingsKeys.CurrentBodyMetallic, 0f);
+        Number(SettingsKeys.CurrentHoodMetallic, 0f);
+        Number(SettingsKeys.CurrentRoofMetallic, 0f);
+        Number(SettingsKeys.CurrentSpoilerMetallic, 0f);
+        Number(SettingsKeys.CurrentCaliperMetallic, 0f);
+        Number(SettingsKeys.CurrentRimSoftness, s.stockRimSoftness);
+        Number(SettingsKeys.CurrentRimMetallic, s.stockRimMetallic);
+        Paint(SettingsKeys.CurrentWindowColor, s.stockWindowColor);
+        Text(SettingsKeys.CurrentBuildType, "Street");
+        Number(SettingsKeys.CurrentWeight, s.weight);
+        Number(SettingsKeys.CurrentSuspensionHeightValue, s.stockSuspensionHeight);
+        Number(SettingsKeys.CurrentCamberValue, s.stockCamber);
+        Number(SettingsKeys.StockCarViewDistance, s.stockCarViewDistance);
+        Number(SettingsKeys.CurrentCarPointMultiplier, s.stockLevelPointMultiplier);
+        return written.Count;
     }
 
     /// <summary>Whether the player owns the car (its car-owned key holds 1).</summary>

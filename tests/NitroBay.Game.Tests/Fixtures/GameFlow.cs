@@ -21,6 +21,7 @@ internal sealed class GameFlow : IDisposable
         else
             Host.Services.Set(ads);
         GameContent.Install(Host);
+        RemoteConfig.Install(Host);
         beforeStart?.Invoke(Host);
         Host.Scenes.LoadScene(0);
         Host.RunFrame(Frame);

@@ -41,6 +41,50 @@ public sealed class BootstrapTests
     }
 
     [Theory]
+    [InlineData(40f, 1.37f, -608.42f, true)]
+    [InlineData(1e30f, 1.37f, -608.42f, false)] // far beyond the sea floor
+    [InlineData(29.5f, -50f, -608.42f, false)] // under the sea floor
+    [InlineData(29.5f, 1e6f, -608.42f, false)] // in the sky
+    [InlineData(float.NaN, 1.37f, -608.42f, false)]
+    [InlineData(29.5f, 1.37f, float.PositiveInfinity, false)]
+    public void AConfiguredStartThatIsNoPlaceInTheWorldGivesWayToTheDefaultStart(float x, float y, float z, bool taken)
+    {
+        using var visit = new FreeRoamVisit(manager => manager.configData.rrcStartPosition = new RRCStartPosition { x = x, y = y, z = z, rotate = 90f });
+
+        var expected = taken ? new Vector3(x, y, z) : new Vector3(29.5f, 1.37f, -608.42f);
+        Assert.True(Vector3.Distance(expected, visit.Manager.carObject!.Transform.Position) < 0.5f, $"the car is at {visit.Manager.carObject.Transform.Position}");
+        Assert.Equal(taken ? 0 : 1, visit.Log.Errors.Count(e => e.Contains("not a place in the world", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void NoConfiguredStartBuildsTheCarAtTheDefaultStart()
+    {
+        using var visit = new FreeRoamVisit(manager => manager.configData.rrcStartPosition = null!);
+
+        Assert.True(Vector3.Distance(new Vector3(29.5f, 1.37f, -608.42f), visit.Manager.carObject!.Transform.Position) < 0.5f);
+    }
+
+    [Fact]
+    public void AStartStepThatFailsIsLoggedAndTheStepsAfterItStillRun()
+    {
+        using var visit = new FreeRoamVisit(manager =>
+        {
+            manager.Host.Assets.Register<GameObject>(TheManager.CarTemplatePath("999"), () => throw new InvalidOperationException("the car's model is damaged"));
+            manager.Settings.SetString(SettingsKeys.CurrentCarID, "999");
+            manager.Settings.SetBool(SettingsKeys.CarOwned("999"), true);
+            manager.Settings.SetInt(SettingsKeys.CurrentGraphicsLevel, 0);
+        }, rethrowErrors: false);
+        var bootstrap = visit.Host.FindAll<GamePlayManager>().Single();
+
+        Assert.Contains(visit.Log.Errors, e => e.Contains("Free roam started without the player's car", StringComparison.Ordinal) && e.Contains("damaged", StringComparison.Ordinal));
+        Assert.Null(visit.Manager.carObject);
+        Assert.NotNull(bootstrap.carsParent);
+        Assert.Equal(1.3f, bootstrap.lightMultiplier);
+        Assert.Same(bootstrap, ((GameMenuController)visit.Manager.menuController!).gpm);
+        Assert.Null(visit.Host.Find("TrafficManager"));
+    }
+
+    [Theory]
     [InlineData(12f, false)]
     [InlineData(23f, true)]
     public void TheHourPicksTheDayOrNightLookOfTheBuildingsTheNightObjectsAndTheSunsFlare(float hour, bool night)

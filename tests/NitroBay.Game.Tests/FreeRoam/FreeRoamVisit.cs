@@ -1,5 +1,6 @@
 using NitroBay.Content;
 using NitroBay.Engine;
+using NitroBay.Engine.Diagnostics;
 using NitroBay.Engine.Services;
 using NitroBay.Engine.Services.Ads;
 using NitroBay.Engine.Settings;
@@ -18,9 +19,10 @@ internal sealed class FreeRoamVisit : IDisposable
 {
     public const double Frame = 1.0 / 60.0;
 
-    public FreeRoamVisit(Action<TheManager>? before = null, IAdsService? ads = null)
+    /// <param name="rethrowErrors">False lets a failing component be logged, as in the game, instead of failing the test.</param>
+    public FreeRoamVisit(Action<TheManager>? before = null, IAdsService? ads = null, bool rethrowErrors = true)
     {
-        Host = new GameHost(new GameHostOptions { Settings = new MemorySettingsStore(), RethrowErrors = true });
+        Host = new GameHost(new GameHostOptions { Settings = new MemorySettingsStore(), Log = new EngineLog(Log), RethrowErrors = rethrowErrors });
         if (ads is null)
             DesktopServices.Install(Host, allowAds: false);
         else
@@ -35,6 +37,8 @@ internal sealed class FreeRoamVisit : IDisposable
     }
 
     public GameHost Host { get; }
+
+    public MemoryLogSink Log { get; } = new();
 
     public TheManager Manager => TheManager.For(Host);
 

@@ -1,7 +1,9 @@
+using NitroBay.Content;
 using NitroBay.Engine;
 using NitroBay.Engine.Settings;
 using NitroBay.Game.State;
 using NitroBay.Game.Tests.Fixtures;
+using NitroBay.Game.Tests.FreeRoam;
 
 namespace NitroBay.Game.Tests.State;
 
@@ -132,5 +134,56 @@ public sealed class FirstStartTests
         game.Manager.SelectStarterCarIfNotOwned();
 
         Assert.Equal(selected, game.Settings.GetString("CurrentCarID"));
+    }
+
+    [Fact]
+    public void AnOwnedCarWithoutItsSavedSetGetsTheSetANewCarGetsAndAPartOfOneKeepsWhatIsSaved()
+    {
+        using var fresh = new TestGame();
+        GameContent.Install(fresh.Host);
+        using var bought = new TestGame();
+        GameContent.Install(bought.Host);
+        bought.Manager.SetCarPrefs("020", bought.Manager.LoadStockCar("020")!);
+        foreach (var game in new[] { fresh, bought })
+            game.Settings.SetBool(SettingsKeys.CarOwned("020"), true);
+        var saved = Contents(bought.Settings);
+
+        Assert.Equal(saved.Count - 1, fresh.Manager.CompleteOwnedCarPrefs("020"));
+        Assert.Equal(saved, Contents(fresh.Settings));
+
+        var chosen = new Color(0.1f, 0.9f, 0.2f, 1f);
+        bought.Settings.SetColor("020CurrentBodyColor", chosen);
+        bought.Settings.DeleteKey("020CurrentRimID");
+        bought.Settings.DeleteKey("020CurrentTireSizeID");
+        Assert.Equal(2, bought.Manager.CompleteOwnedCarPrefs("020"));
+        Assert.Equal(chosen, bought.Settings.GetColor("020CurrentBodyColor"));
+        Assert.Equal(saved["020CurrentRimID"], bought.Settings.GetString("020CurrentRimID"));
+        Assert.Equal(0, bought.Manager.CompleteOwnedCarPrefs("020"));
+    }
+
+    [Fact]
+    public void ACarThePlayerDoesNotOwnIsLeftWithoutASavedSet()
+    {
+        using var game = new TestGame();
+        GameContent.Install(game.Host);
+
+        Assert.Equal(0, game.Manager.CompleteOwnedCarPrefs("020"));
+        Assert.Empty(game.Settings.Keys);
+    }
+
+    [Fact]
+    public void AnOwnedCarWithoutItsSavedSetDrivesOnItsStockRimsAndTyres()
+    {
+        using var visit = new FreeRoamVisit(manager =>
+        {
+            manager.Settings.SetString(SettingsKeys.CurrentCarID, "020");
+            manager.Settings.SetBool(SettingsKeys.CarOwned("020"), true);
+        });
+        var manager = visit.Manager;
+
+        Assert.Equal("020", manager.currentCarID);
+        Assert.Equal(manager.LoadStockCar("020")!.stockRimID, visit.Settings.GetString("020CurrentRimID"));
+        Assert.All(manager.rims, rim => Assert.NotNull(rim));
+        Assert.All(manager.tires, tire => Assert.NotNull(tire));
     }
 }

@@ -84,17 +84,80 @@ public sealed class RemoteConfigTests
         Assert.Equal([TimeSpan.Zero], stage.Service.Fetches);
     }
 
+    private static readonly JsonSerializerOptions AllFields = new() { IncludeFields = true };
+
+    private static string Serialised(ConfigData record) => JsonSerializer.Serialize(record, AllFields);
+
     [Fact]
-    public void AnEmptyRemoteTextReplacesTheRecordWithTheDefaultsNotTheShippedValues()
+    public void MembersARemoteTextLeavesOutKeepTheValuesInForceAndAreNamedInTheLog()
+    {
+        using var stage = new Stage(new Version(1, 0, 0));
+        var shipped = Serialised(stage.Manager.configData);
+        Assert.NotEqual(Serialised(new ConfigData()), shipped); // else the check below proves nothing
+
+        stage.Service.Succeed("""{ "gameVersion": "1.0.0", "rrcStartPosition": { "x": 1 } }""");
+
+        var record = stage.Manager.configData;
+        Assert.Equal(1f, record.rrcStartPosition.x);
+        record.rrcStartPosition.x = new RRCStartPosition().x;
+        Assert.Equal(shipped, Serialised(record));
+        var named = Assert.Single(stage.Log.Lines, l => l.Message.StartsWith("Configuration 'configuration_prod' leaves out", StringComparison.Ordinal)).Message;
+        Assert.Contains("startTOD", named, StringComparison.Ordinal);
+        Assert.Contains("rrcStartPosition.rotate", named, StringComparison.Ordinal);
+        Assert.Empty(stage.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("\"startTOD\": null", "startTOD")]
+    [InlineData("\"startTOD\": \"noon\"", "startTOD")]
+    [InlineData("\"startTOD\": 1e12", "startTOD")]
+    [InlineData("\"noAdFirstDrive\": 1", "noAdFirstDrive")]
+    [InlineData("\"delayAdTime\": \"NaN\"", "delayAdTime")]
+    [InlineData("\"noAdTime\": \"-Infinity\"", "noAdTime")]
+    [InlineData("\"respawnDiamondTime\": 1e39", "respawnDiamondTime")]
+    [InlineData("\"rrcStartPosition\": null", "rrcStartPosition")]
+    [InlineData("\"rrcStartPosition\": [29.5, 1.37]", "rrcStartPosition")]
+    [InlineData("\"rrcStartPosition\": { \"x\": \"NaN\", \"z\": 1e39 }", "rrcStartPosition.x")]
+    public void AMemberThatDoesNotReadKeepsItsValueInForceIsLoggedByNameAndTheOthersApply(string member, string name)
+    {
+        using var stage = new Stage();
+        var expected = JsonSerializer.Deserialize<ConfigData>(Serialised(stage.Manager.configData), AllFields)!;
+        (expected.gameVersion, expected.rewardedAdCash) = ("1.5", 7);
+
+        stage.Service.Succeed($$"""{ "gameVersion": "1.5", "rewardedAdCash": 7, {{member}} }""");
+
+        Assert.Equal(Serialised(expected), Serialised(stage.Manager.configData));
+        Assert.Contains(stage.Log.Errors, e => e.Contains("configuration_prod", StringComparison.Ordinal) && e.Contains($"\"{name}\"", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("12.5", 13)]
+    [InlineData("6.49", 6)]
+    [InlineData("\"17.5\"", 18)]
+    [InlineData("\"7\"", 7)]
+    public void AFractionWhereAWholeNumberStandsIsRoundedAndLogged(string startTOD, int hour)
     {
         using var stage = new Stage();
 
-        stage.Service.Succeed("{}");
+        stage.Service.Succeed($$"""{ "gameVersion": "1.5", "startTOD": {{startTOD}}, "rewardedAdCash": 7 }""");
 
-        var expected = new ConfigData();
+        Assert.Equal((hour, 7), (stage.Manager.configData.startTOD, stage.Manager.configData.rewardedAdCash));
+        if (startTOD.Contains('.', StringComparison.Ordinal))
+            Assert.Contains("rounded", Assert.Single(stage.Log.Errors), StringComparison.Ordinal);
+        else
+            Assert.Empty(stage.Log.Errors);
+    }
+
+    [Fact]
+    public void TrailingCommasAreTolerated()
+    {
+        using var stage = new Stage();
+
+        stage.Service.Succeed("""{ "gameVersion": "1.5", "startTOD": 7, "rrcStartPosition": { "x": 1, "y": 2, }, }""");
+
         var record = stage.Manager.configData;
-        Assert.Equal(JsonSerializer.Serialize(expected, new JsonSerializerOptions { IncludeFields = true }),
-            JsonSerializer.Serialize(record, new JsonSerializerOptions { IncludeFields = true }));
+        Assert.Equal((7, 1f, 2f), (record.startTOD, record.rrcStartPosition.x, record.rrcStartPosition.y));
+        Assert.Empty(stage.Log.Errors);
     }
 
     [Theory]
@@ -164,7 +227,7 @@ public sealed class RemoteConfigTests
     [InlineData("{ \"startTOD\": ", "1.0")] // cut short
     [InlineData("[1, 2]", "1.0")] // not an object
     [InlineData("", "1.0")] // the key is missing
-    [InlineData("{ \"startTOD\": \"noon\" }", "1.0")] // a member of the wrong type
+    [InlineData("startTOD = 7", "1.0")] // not JSON at all
     public void ARemoteTextThatDoesNotReadKeepsTheRecordInForce(string prod, string appVersion)
     {
         using var stage = new Stage(Version.Parse(appVersion));

@@ -51,6 +51,7 @@ internal sealed class ScriptedGame : IDisposable
             host.Services.Set(capture);
         DesktopServices.Install(host, allowAds);
         GameContent.Install(host);
+        Game.State.RemoteConfig.Install(host);
     };
 
     /// <summary>Loads a script that must pass its checks.</summary>

@@ -6,7 +6,8 @@ namespace NitroBay.Engine.Services.RemoteConfig;
 /// <summary>
 /// The desktop build's remote configuration: a JSON object of named values read from an
 /// http(s) address or a local file. A value is either a JSON string holding a text or a JSON
-/// object, which is kept as its raw text. The read runs on a worker; <see cref="Poll"/>
+/// object, which is kept as its raw text. A document beyond <see cref="MaxBytes"/> is refused
+/// unread, whatever its source sends. The read runs on a worker; <see cref="Poll"/>
 /// (called once a frame on the main thread) hands its outcome to the waiting callback, so no
 /// game state is ever touched off the main thread.
 /// </summary>
@@ -14,6 +15,9 @@ public sealed class FileOrUrlRemoteConfig : IRemoteConfigService
 {
     /// <summary>How long an http(s) read may take before the fetch counts as failed.</summary>
     public static readonly TimeSpan TimeOut = TimeSpan.FromSeconds(5);
+
+    /// <summary>The largest document read; a configuration is a few hundred bytes, so anything near this is a fault.</summary>
+    public const int MaxBytes = 1024 * 1024;
 
     private static readonly Lazy<HttpClient> Http = new(() => new HttpClient { Timeout = TimeOut });
 
@@ -60,6 +64,25 @@ public sealed class FileOrUrlRemoteConfig : IRemoteConfigService
             : Task.Run(() => ReadAsync(from));
     }
 
+    /// <summary>
+    /// Blocks until the read on its way has ended or <paramref name="limit"/> has passed; false
+    /// when it is still running. The next <see cref="Poll"/> delivers what it read.
+    /// </summary>
+    public bool WaitForFetch(TimeSpan limit)
+    {
+        if (running is not { } read)
+            return true;
+        try
+        {
+            return read.Wait(limit);
+        }
+        catch (AggregateException)
+        {
+            // A read that failed has ended too; Poll reports it.
+            return true;
+        }
+    }
+
     public void Activate(Action activated)
     {
         ArgumentNullException.ThrowIfNull(activated);
@@ -103,14 +126,28 @@ public sealed class FileOrUrlRemoteConfig : IRemoteConfigService
 
     private static async Task<FetchOutcome> ReadAsync(string from)
     {
+        // The whole read, body included, has the time-out: a source that trickles without end fails like one that never answers.
+        using var timeOut = new CancellationTokenSource(TimeOut);
         try
         {
-            var text = IsWebAddress(from)
-                ? await Http.Value.GetStringAsync(new Uri(from)).ConfigureAwait(false)
-                : await File.ReadAllTextAsync(from).ConfigureAwait(false);
-            return FetchOutcome.Read(ParseValues(text));
+            string? text;
+            if (IsWebAddress(from))
+            {
+                using var response = await Http.Value.GetAsync(new Uri(from), HttpCompletionOption.ResponseHeadersRead, timeOut.Token).ConfigureAwait(false);
+                response.EnsureSuccessStatusCode();
+                await using var body = await response.Content.ReadAsStreamAsync(timeOut.Token).ConfigureAwait(false);
+                text = await ReadUpToLimitAsync(body, timeOut.Token).ConfigureAwait(false);
+            }
+            else
+            {
+                await using var file = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 4096, useAsync: true);
+                text = await ReadUpToLimitAsync(file, timeOut.Token).ConfigureAwait(false);
+            }
+            return text is null
+                ? FetchOutcome.Failed($"'{from}' is larger than {MaxBytes / (1024 * 1024)} MB")
+                : FetchOutcome.Read(ParseValues(text));
         }
-        catch (TaskCanceledException)
+        catch (OperationCanceledException)
         {
             return FetchOutcome.Failed($"'{from}' did not answer within {TimeOut.TotalSeconds:0} s");
         }
@@ -120,13 +157,30 @@ public sealed class FileOrUrlRemoteConfig : IRemoteConfigService
         }
     }
 
+    /// <summary>The text of a stream of at most <see cref="MaxBytes"/>; null once it goes beyond, without reading on.</summary>
+    private static async Task<string?> ReadUpToLimitAsync(Stream source, CancellationToken cancel)
+    {
+        using var read = new MemoryStream();
+        var buffer = new byte[81920];
+        int count;
+        while ((count = await source.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (read.Length + count > MaxBytes)
+                return null;
+            read.Write(buffer, 0, count);
+        }
+        read.Position = 0;
+        using var reader = new StreamReader(read, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return await reader.ReadToEndAsync(cancel).ConfigureAwait(false);
+    }
+
     private static bool IsWebAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>The named values of a fetched document: string values as their text, any other value as its raw JSON.</summary>
     internal static Dictionary<string, string> ParseValues(string json)
     {
-        using var document = JsonDocument.Parse(json);
+        using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true });
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException("the document is not a JSON object");
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
