@@ -4,12 +4,12 @@ using System.Text.Json;
 namespace NitroBay.Game.State;
 
 /// <summary>
-/// A configuration text read member by member over the record in force. A member the text
-/// leaves out keeps its value in force and is named in <see cref="Missing"/>; one that is null,
-/// of the wrong type or not a finite number keeps its value in force too and is reported in
-/// <see cref="Problems"/>; a number with a fraction where a whole number stands is rounded and
-/// reported. Every other member applies, so one bad value never costs the rest of the text.
-/// "gameVersion" alone is the text's own: without one the text names no version.
+/// A configuration text read member by member. The text is a whole record: a member it leaves
+/// out takes the record's default and is named in <see cref="Missing"/>. A member that is null,
+/// of the wrong type or not a finite number is a fault in the text, so it keeps its value in
+/// force and is reported in <see cref="Problems"/>; a number with a fraction where a whole
+/// number stands is rounded and reported. Every other member applies, so one bad value never
+/// costs the rest of the text.
 /// </summary>
 public sealed class ConfigReading
 {
@@ -20,27 +20,26 @@ public sealed class ConfigReading
 
     private ConfigReading(JsonElement root, ConfigData inForce)
     {
-        var text = new Members(root, "", missing, problems);
+        var text = new Members<ConfigData>(root, "", new ConfigData(), inForce, missing, problems);
         Record = new ConfigData
         {
-            // The version belongs to the text it is written in, so it is never taken over from another text.
-            gameVersion = text.Text(nameof(ConfigData.gameVersion), ""),
-            development = text.Flag(nameof(ConfigData.development), inForce.development),
-            delayAdTime = text.Number(nameof(ConfigData.delayAdTime), inForce.delayAdTime),
-            delayClickAdTime = text.Number(nameof(ConfigData.delayClickAdTime), inForce.delayClickAdTime),
-            noAdTime = text.Number(nameof(ConfigData.noAdTime), inForce.noAdTime),
-            noAskInviteTime = text.Number(nameof(ConfigData.noAskInviteTime), inForce.noAskInviteTime),
-            interstitialAdPercent = text.Whole(nameof(ConfigData.interstitialAdPercent), inForce.interstitialAdPercent),
-            rrcAdSpeed = text.Whole(nameof(ConfigData.rrcAdSpeed), inForce.rrcAdSpeed),
-            rrcFuelDriveKM = text.Number(nameof(ConfigData.rrcFuelDriveKM), inForce.rrcFuelDriveKM),
-            rrcLimitTryCarDriveKM = text.Number(nameof(ConfigData.rrcLimitTryCarDriveKM), inForce.rrcLimitTryCarDriveKM),
-            startTOD = text.Whole(nameof(ConfigData.startTOD), inForce.startTOD),
-            sceneLoadingTime = text.Number(nameof(ConfigData.sceneLoadingTime), inForce.sceneLoadingTime),
-            rewardedAdDiamond = text.Whole(nameof(ConfigData.rewardedAdDiamond), inForce.rewardedAdDiamond),
-            rewardedAdCash = text.Whole(nameof(ConfigData.rewardedAdCash), inForce.rewardedAdCash),
-            respawnDiamondTime = text.Number(nameof(ConfigData.respawnDiamondTime), inForce.respawnDiamondTime),
-            noAdFirstDrive = text.Flag(nameof(ConfigData.noAdFirstDrive), inForce.noAdFirstDrive),
-            adRepairCar = text.Flag(nameof(ConfigData.adRepairCar), inForce.adRepairCar),
+            gameVersion = text.Text(nameof(ConfigData.gameVersion), c => c.gameVersion),
+            development = text.Flag(nameof(ConfigData.development), c => c.development),
+            delayAdTime = text.Number(nameof(ConfigData.delayAdTime), c => c.delayAdTime),
+            delayClickAdTime = text.Number(nameof(ConfigData.delayClickAdTime), c => c.delayClickAdTime),
+            noAdTime = text.Number(nameof(ConfigData.noAdTime), c => c.noAdTime),
+            noAskInviteTime = text.Number(nameof(ConfigData.noAskInviteTime), c => c.noAskInviteTime),
+            interstitialAdPercent = text.Whole(nameof(ConfigData.interstitialAdPercent), c => c.interstitialAdPercent),
+            rrcAdSpeed = text.Whole(nameof(ConfigData.rrcAdSpeed), c => c.rrcAdSpeed),
+            rrcFuelDriveKM = text.Number(nameof(ConfigData.rrcFuelDriveKM), c => c.rrcFuelDriveKM),
+            rrcLimitTryCarDriveKM = text.Number(nameof(ConfigData.rrcLimitTryCarDriveKM), c => c.rrcLimitTryCarDriveKM),
+            startTOD = text.Whole(nameof(ConfigData.startTOD), c => c.startTOD),
+            sceneLoadingTime = text.Number(nameof(ConfigData.sceneLoadingTime), c => c.sceneLoadingTime),
+            rewardedAdDiamond = text.Whole(nameof(ConfigData.rewardedAdDiamond), c => c.rewardedAdDiamond),
+            rewardedAdCash = text.Whole(nameof(ConfigData.rewardedAdCash), c => c.rewardedAdCash),
+            respawnDiamondTime = text.Number(nameof(ConfigData.respawnDiamondTime), c => c.respawnDiamondTime),
+            noAdFirstDrive = text.Flag(nameof(ConfigData.noAdFirstDrive), c => c.noAdFirstDrive),
+            adRepairCar = text.Flag(nameof(ConfigData.adRepairCar), c => c.adRepairCar),
             rrcStartPosition = StartPosition(text, inForce.rrcStartPosition ?? new RRCStartPosition()),
         };
     }
@@ -61,82 +60,117 @@ public sealed class ConfigReading
         ArgumentNullException.ThrowIfNull(inForce);
         using var document = JsonDocument.Parse(json, Options);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
-            throw new JsonException($"the text is {Members.Kind(document.RootElement)}, not an object");
+            throw new JsonException($"the text is {Kind(document.RootElement)}, not an object");
         return new ConfigReading(document.RootElement, inForce);
     }
 
-    private RRCStartPosition StartPosition(Members text, RRCStartPosition inForce)
+    private RRCStartPosition StartPosition(Members<ConfigData> text, RRCStartPosition inForce)
     {
-        if (text.Object(nameof(ConfigData.rrcStartPosition)) is not { } element)
-            return new RRCStartPosition { x = inForce.x, y = inForce.y, z = inForce.z, rotate = inForce.rotate };
-        var start = new Members(element, nameof(ConfigData.rrcStartPosition) + ".", missing, problems);
+        var element = text.Object(nameof(ConfigData.rrcStartPosition), out var faulty);
+        if (element is null)
+            return Copy(faulty ? inForce : new RRCStartPosition());
+        var start = new Members<RRCStartPosition>(element.Value, nameof(ConfigData.rrcStartPosition) + ".", new RRCStartPosition(), inForce, missing, problems);
         return new RRCStartPosition
         {
-            x = start.Number(nameof(RRCStartPosition.x), inForce.x),
-            y = start.Number(nameof(RRCStartPosition.y), inForce.y),
-            z = start.Number(nameof(RRCStartPosition.z), inForce.z),
-            rotate = start.Number(nameof(RRCStartPosition.rotate), inForce.rotate),
+            x = start.Number(nameof(RRCStartPosition.x), p => p.x),
+            y = start.Number(nameof(RRCStartPosition.y), p => p.y),
+            z = start.Number(nameof(RRCStartPosition.z), p => p.z),
+            rotate = start.Number(nameof(RRCStartPosition.rotate), p => p.rotate),
         };
     }
 
-    /// <summary>The members of one JSON object, each read as the type its field has.</summary>
-    private readonly struct Members(JsonElement owner, string prefix, List<string> missing, List<string> problems)
+    private static RRCStartPosition Copy(RRCStartPosition start) =>
+        new() { x = start.x, y = start.y, z = start.z, rotate = start.rotate };
+
+    private static string Kind(JsonElement value) => value.ValueKind switch
     {
-        public string Text(string name, string inForce) =>
-            Find(name, $"\"{inForce}\"") is { } value && Expect(value.ValueKind == JsonValueKind.String, name, value, "a text", $"\"{inForce}\"")
-                ? value.GetString()!
-                : inForce;
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => "null",
+    };
 
-        public bool Flag(string name, bool inForce) =>
-            Find(name, Show(inForce)) is { } value && Expect(value.ValueKind is JsonValueKind.True or JsonValueKind.False, name, value, "true or false", Show(inForce))
-                ? value.GetBoolean()
-                : inForce;
-
-        public float Number(string name, float inForce) =>
-            Find(name, Show(inForce)) is { } value && FiniteNumber(name, value, Show(inForce)) is { } number ? (float)number : inForce;
-
-        public int Whole(string name, int inForce)
+    /// <summary>
+    /// The members of one JSON object, each read as the type its field has: a member left out
+    /// takes its value from <paramref name="defaults"/>, a faulty one from <paramref name="inForce"/>.
+    /// </summary>
+    private readonly struct Members<T>(JsonElement owner, string prefix, T defaults, T inForce, List<string> missing, List<string> problems)
+    {
+        public string Text(string name, Func<T, string> field)
         {
-            if (Find(name, Show(inForce)) is not { } value || FiniteNumber(name, value, Show(inForce)) is not { } number)
-                return inForce;
+            if (Find(name, out var value) is { } present)
+                return field(present ? inForce : defaults);
+            return Expect(value.ValueKind == JsonValueKind.String, name, value, "a text", $"\"{field(inForce)}\"")
+                ? value.GetString()!
+                : field(inForce);
+        }
+
+        public bool Flag(string name, Func<T, bool> field)
+        {
+            if (Find(name, out var value) is { } present)
+                return field(present ? inForce : defaults);
+            return Expect(value.ValueKind is JsonValueKind.True or JsonValueKind.False, name, value, "true or false", Show(field(inForce)))
+                ? value.GetBoolean()
+                : field(inForce);
+        }
+
+        public float Number(string name, Func<T, float> field)
+        {
+            if (Find(name, out var value) is { } present)
+                return field(present ? inForce : defaults);
+            return FiniteNumber(name, value, Show(field(inForce))) is { } number ? (float)number : field(inForce);
+        }
+
+        public int Whole(string name, Func<T, int> field)
+        {
+            if (Find(name, out var value) is { } present)
+                return field(present ? inForce : defaults);
+            var kept = field(inForce);
+            if (FiniteNumber(name, value, Show(kept)) is not { } number)
+                return kept;
             var rounded = Math.Round(number, MidpointRounding.AwayFromZero);
             if (rounded is < int.MinValue or > int.MaxValue)
             {
-                Report(name, $"is {Show(number)}, beyond any whole number the game holds", Show(inForce));
-                return inForce;
+                Report(name, $"is {Show(number)}, beyond any whole number the game holds", Show(kept));
+                return kept;
             }
             if (rounded != number)
                 problems.Add($"\"{prefix}{name}\" is {Show(number)}, not a whole number; rounded to {Show(rounded)}.");
             return (int)rounded;
         }
 
-        /// <summary>The member as an object; null when it is missing or not an object.</summary>
-        public JsonElement? Object(string name) =>
-            Find(name, "the one in force") is { } value && Expect(value.ValueKind == JsonValueKind.Object, name, value, "an object", "the one in force")
-                ? value
-                : null;
-
-        public static string Kind(JsonElement value) => value.ValueKind switch
+        /// <summary>The member as an object; null when it is missing or faulty (then <paramref name="faulty"/> says so).</summary>
+        public JsonElement? Object(string name, out bool faulty)
         {
-            JsonValueKind.String => "a text",
-            JsonValueKind.Number => "a number",
-            JsonValueKind.True or JsonValueKind.False => "true or false",
-            JsonValueKind.Array => "a list",
-            JsonValueKind.Object => "an object",
-            _ => "null",
-        };
-
-        private JsonElement? Find(string name, string inForce)
-        {
-            if (!owner.TryGetProperty(name, out var value))
+            faulty = false;
+            if (Find(name, out var value) is { } present)
             {
-                missing.Add(prefix + name);
+                faulty = present;
                 return null;
             }
-            if (value.ValueKind != JsonValueKind.Null)
+            if (Expect(value.ValueKind == JsonValueKind.Object, name, value, "an object", "the one in force"))
                 return value;
-            Report(name, "is null", inForce);
+            faulty = true;
             return null;
+        }
+
+        /// <summary>
+        /// Null when the member is usable (its value in <paramref name="value"/>); otherwise
+        /// whether it is present: false when left out, true when it is null.
+        /// </summary>
+        private bool? Find(string name, out JsonElement value)
+        {
+            if (!owner.TryGetProperty(name, out value))
+            {
+                missing.Add(prefix + name);
+                return false;
+            }
+            if (value.ValueKind != JsonValueKind.Null)
+                return null;
+            problems.Add($"\"{prefix}{name}\" is null; it keeps the value in force.");
+            return true;
         }
 
         private bool Expect(bool holds, string name, JsonElement value, string wanted, string inForce)

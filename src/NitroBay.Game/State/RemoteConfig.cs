@@ -148,7 +148,7 @@ public sealed class RemoteConfig : GameBehaviour
             return false;
         }
         if (reading.Missing.Count > 0)
-            host.Log.Info($"Configuration '{source}' leaves out {string.Join(", ", reading.Missing)}; they keep the values in force.");
+            host.Log.Info($"Configuration '{source}' leaves out {string.Join(", ", reading.Missing)}; they take the record's defaults.");
         foreach (var problem in reading.Problems)
             host.Log.Error($"Configuration '{source}': {problem}");
         record = reading.Record;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using NitroBay.Content;
 using NitroBay.Engine;
 using NitroBay.Engine.Diagnostics;
@@ -89,18 +90,16 @@ public sealed class RemoteConfigTests
     private static string Serialised(ConfigData record) => JsonSerializer.Serialize(record, AllFields);
 
     [Fact]
-    public void MembersARemoteTextLeavesOutKeepTheValuesInForceAndAreNamedInTheLog()
+    public void MembersARemoteTextLeavesOutTakeTheRecordDefaultsAndAreNamedInTheLog()
     {
         using var stage = new Stage(new Version(1, 0, 0));
-        var shipped = Serialised(stage.Manager.configData);
-        Assert.NotEqual(Serialised(new ConfigData()), shipped); // else the check below proves nothing
+        Assert.NotEqual(Serialised(new ConfigData()), Serialised(stage.Manager.configData)); // else the check below proves nothing
 
         stage.Service.Succeed("""{ "gameVersion": "1.0.0", "rrcStartPosition": { "x": 1 } }""");
 
-        var record = stage.Manager.configData;
-        Assert.Equal(1f, record.rrcStartPosition.x);
-        record.rrcStartPosition.x = new RRCStartPosition().x;
-        Assert.Equal(shipped, Serialised(record));
+        var expected = new ConfigData { gameVersion = "1.0.0" };
+        expected.rrcStartPosition.x = 1f;
+        Assert.Equal(Serialised(expected), Serialised(stage.Manager.configData));
         var named = Assert.Single(stage.Log.Lines, l => l.Message.StartsWith("Configuration 'configuration_prod' leaves out", StringComparison.Ordinal)).Message;
         Assert.Contains("startTOD", named, StringComparison.Ordinal);
         Assert.Contains("rrcStartPosition.rotate", named, StringComparison.Ordinal);
@@ -117,14 +116,20 @@ public sealed class RemoteConfigTests
     [InlineData("\"respawnDiamondTime\": 1e39", "respawnDiamondTime")]
     [InlineData("\"rrcStartPosition\": null", "rrcStartPosition")]
     [InlineData("\"rrcStartPosition\": [29.5, 1.37]", "rrcStartPosition")]
-    [InlineData("\"rrcStartPosition\": { \"x\": \"NaN\", \"z\": 1e39 }", "rrcStartPosition.x")]
+    [InlineData("\"rrcStartPosition\": { \"x\": \"NaN\", \"y\": 1.37, \"z\": 1e39, \"rotate\": 90 }", "rrcStartPosition.x")]
     public void AMemberThatDoesNotReadKeepsItsValueInForceIsLoggedByNameAndTheOthersApply(string member, string name)
     {
         using var stage = new Stage();
         var expected = JsonSerializer.Deserialize<ConfigData>(Serialised(stage.Manager.configData), AllFields)!;
         (expected.gameVersion, expected.rewardedAdCash) = ("1.5", 7);
+        if (name == "rrcStartPosition.x")
+            (expected.rrcStartPosition.y, expected.rrcStartPosition.rotate) = (1.37f, 90f);
 
-        stage.Service.Succeed($$"""{ "gameVersion": "1.5", "rewardedAdCash": 7, {{member}} }""");
+        // A whole text but for the one faulty member, which stands in place of the record's own.
+        var text = JsonNode.Parse(Serialised(expected))!.AsObject();
+        text.Remove(name.Split('.')[0]);
+        var whole = text.ToJsonString();
+        stage.Service.Succeed($"{whole[..^1]}, {member} }}");
 
         Assert.Equal(Serialised(expected), Serialised(stage.Manager.configData));
         Assert.Contains(stage.Log.Errors, e => e.Contains("configuration_prod", StringComparison.Ordinal) && e.Contains($"\"{name}\"", StringComparison.Ordinal));
