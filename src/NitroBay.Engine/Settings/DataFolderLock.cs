@@ -10,6 +10,9 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>The lock file in the data folder; it stays there between runs.</summary>
     public const string FileName = "nitrobay.lock";
 
+    // How the held lock shows: the lock call's errno on Linux and macOS, a sharing violation on Windows.
+    private const int LinuxWouldBlock = 11;
+    private const int MacWouldBlock = 35;
     private const int SharingViolation = 32;
 
     private readonly FileStream? file;
@@ -29,7 +32,7 @@ public sealed class DataFolderLock : IDisposable
             Directory.CreateDirectory(folder);
             return new DataFolderLock(Open(path));
         }
-        catch (IOException e) when ((e.HResult & 0xFFFF) == SharingViolation)
+        catch (IOException e) when (e.HResult is LinuxWouldBlock or MacWouldBlock || (e.HResult & 0xFFFF) == SharingViolation)
         {
             return null;
         }

@@ -21,8 +21,11 @@ internal static class StaleSideFiles
             {
                 // A copy rather than a delete: the log may hold the latest progress, and the index
                 // must not vanish under another program reading it.
+                // A plain copy would take the read-only permissions along; a new file gets the usual ones.
                 var copy = side + ".writable";
-                File.Copy(side, copy, overwrite: true);
+                using (var from = File.OpenRead(side))
+                using (var to = new FileStream(copy, FileMode.Create, FileAccess.Write))
+                    from.CopyTo(to);
                 File.Move(copy, side, overwrite: true);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
