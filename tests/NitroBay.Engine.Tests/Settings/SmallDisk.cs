@@ -6,7 +6,15 @@ internal sealed class SmallDisk : IDisposable
     public SmallDisk()
     {
         Directory.CreateDirectory(Path);
-        Commands.Run("mount", "-t", "tmpfs", "-o", "size=2m", "tmpfs", Path);
+        try
+        {
+            Commands.Run("mount", "-t", "tmpfs", "-o", "size=2m", "tmpfs", Path);
+        }
+        catch
+        {
+            Directory.Delete(Path);
+            throw;
+        }
     }
 
     /// <summary>Why a small disk cannot be mounted here, or null when it can.</summary>

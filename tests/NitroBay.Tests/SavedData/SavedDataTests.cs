@@ -129,7 +129,21 @@ internal sealed class FilePermissionsFactAttribute : FactAttribute
     {
         if (!OperatingSystem.IsLinux())
             Skip = "file permissions are set with chmod, on Linux";
-        else if (Environment.IsPrivilegedProcess && !File.Exists("/usr/bin/setpriv"))
-            Skip = "root ignores file permissions, and setpriv is not here to run the game as another user";
+        else if (Environment.IsPrivilegedProcess && !NobodyCanRunTheGame())
+            Skip = "root ignores file permissions, and the game cannot be run as the user nobody here (setpriv, or read access to the build)";
+    }
+
+    private static bool NobodyCanRunTheGame()
+    {
+        try
+        {
+            Commands.Run("setpriv", $"--reuid={GameProcess.NobodyId}", $"--regid={GameProcess.NobodyId}", "--clear-groups", "--",
+                "test", "-r", Path.Combine(AppContext.BaseDirectory, "NitroBay.dll"));
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 }
