@@ -24,6 +24,7 @@ public static class GameContent
         Sounds.GameSounds.Register(assets);
         Sounds.Vehicle.VehicleSounds.Register(assets);
         World.WorldContent.Register(assets);
+        Ui.SaveNotice.Install(host);
 
         var scenes = host.Scenes;
         scenes.Register(IntroScene.Name, IntroScene.Build);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using NitroBay.Benchmarks;
 using NitroBay.Desktop;
 using NitroBay.Engine.Diagnostics;
+using NitroBay.Engine.Settings;
 using NitroBay.Scripting;
 
 namespace NitroBay;
@@ -42,6 +43,11 @@ internal static class Program
         ScriptSession? script = null;
         if (options.ScriptFile is { } scriptFile && !ScriptSession.TryLoad(scriptFile, out script, out var scriptError))
             return Fail(scriptError);
+
+        // A second copy on the same data folder would overwrite the first one's progress.
+        using var folderLock = DataFolderLock.TryTake(options.DataFolderOrDefault);
+        if (folderLock is null)
+            return Fail($"the data folder '{options.DataFolderOrDefault}' is in use by another copy of the game.");
 
         using var launcher = new GameLauncher(options, new ConsoleLogSink());
         using var signals = new QuitOnSignals(launcher.Host);

@@ -10,6 +10,9 @@ internal static class GameProcess
 
     public const string ScriptDoneLine = "script: done";
 
+    /// <summary>The user and group id the unprivileged runs take as root.</summary>
+    public const int NobodyId = 65534;
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     public static (int ExitCode, string Output, string Errors) Run(params string[] args) => Run(args, environment: null);
@@ -17,12 +20,42 @@ internal static class GameProcess
     /// <summary>Runs the game with changes to its environment; a null value removes the variable.</summary>
     public static (int ExitCode, string Output, string Errors) Run(string[] args, Dictionary<string, string?>? environment)
     {
-        using var process = Start(args, environment);
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        WaitForExit(process, "The game did not exit");
-        return (process.ExitCode, output.Result, errors.Result);
+        var start = StartInfo(args);
+        foreach (var (name, value) in environment ?? [])
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
+        return Finish(start);
     }
+
+    /// <summary>
+    /// Runs the game as a user without privileges: as root, as the user "nobody" (a player's
+    /// file permissions mean nothing to root); otherwise as the user running the tests.
+    /// </summary>
+    public static (int ExitCode, string Output, string Errors) RunUnprivileged(params string[] args)
+    {
+        if (!Environment.IsPrivilegedProcess)
+            return Run(args);
+        var game = StartInfo(args);
+        var start = new ProcessStartInfo("setpriv")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            // Root's home is closed to nobody; the runtime only needs somewhere to look.
+            Environment = { ["HOME"] = Path.GetTempPath() },
+        };
+        foreach (var arg in (string[])[$"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups", "--", game.FileName, .. game.ArgumentList])
+            start.ArgumentList.Add(arg);
+        return Finish(start);
+    }
+
+    /// <summary>Starts the game and leaves it running; the caller ends it.</summary>
+    public static Process Start(params string[] args) =>
+        Process.Start(StartInfo(args)) ?? throw new InvalidOperationException("The game did not start.");
 
     /// <summary>
     /// Starts the game, sends it a signal ("INT" is Ctrl+C, "TERM" what a shutdown sends) once it
@@ -30,7 +63,7 @@ internal static class GameProcess
     /// </summary>
     public static (int ExitCode, string Output, string Errors) RunUntilSignalled(string signal, string readyLine, params string[] args)
     {
-        using var process = Start(args, environment: null);
+        using var process = Start(args);
         var output = new System.Text.StringBuilder();
         var ready = new ManualResetEventSlim();
         process.OutputDataReceived += (_, line) =>
@@ -56,25 +89,13 @@ internal static class GameProcess
             return (process.ExitCode, output.ToString(), errors.Result);
     }
 
-    private static Process Start(string[] args, Dictionary<string, string?>? environment)
+    private static (int ExitCode, string Output, string Errors) Finish(ProcessStartInfo start)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var (name, value) in environment ?? [])
-        {
-            if (value is null)
-                start.Environment.Remove(name);
-            else
-                start.Environment[name] = value;
-        }
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "NitroBay.dll"));
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        return Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        WaitForExit(process, "The game did not exit");
+        return (process.ExitCode, output.Result, errors.Result);
     }
 
     private static void WaitForExit(Process process, string failure)
@@ -87,6 +108,20 @@ internal static class GameProcess
         }
         process.Kill(entireProcessTree: true);
         throw new TimeoutException($"{failure} within {Patience}.");
+    }
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "NitroBay.dll"));
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        return start;
     }
 
     private static string DotnetHost()

@@ -152,13 +152,14 @@ public sealed class GameHost : IDisposable
         Audio.Advance(Time.UnscaledDeltaTime);
     }
 
-    /// <summary>The end of a frame, after drawing: end-of-frame waits, destruction, scene switches.</summary>
+    /// <summary>The end of a frame, after drawing: end-of-frame waits, destruction, scene switches, saving what waits.</summary>
     public void EndFrame()
     {
         Sequences.ResumeEndOfFrame();
         Lifecycle.DestroyDue();
         Scenes.ProcessEndOfFrame();
         Lifecycle.Compact();
+        Settings.RetryPendingWrites();
     }
 
     /// <summary>

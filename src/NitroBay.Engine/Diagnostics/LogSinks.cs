@@ -14,13 +14,15 @@ public sealed class ConsoleLogSink : ILogSink
 
 /// <summary>
 /// Appends time-stamped lines to a file in the data folder. The previous run's file is kept
-/// beside it, so a player can send both after a bad session.
+/// beside it, so a player can send both after a bad session. A line that cannot be written (a
+/// full disk) is dropped: the console still has it, and the log never takes the game down.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter writer;
+    private readonly Stream file;
 
-    private FileLogSink(StreamWriter writer) => this.writer = writer;
+    /// <summary>Each line goes to the stream as it is written; nothing waits in a buffer to fail at exit.</summary>
+    internal FileLogSink(Stream file) => this.file = file;
 
     /// <summary>Opens the log file, or returns null (and says why) when the folder is not writable.</summary>
     public static FileLogSink? TryOpen(string path, out string? failure)
@@ -30,9 +32,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             if (File.Exists(path))
                 File.Move(path, Path.ChangeExtension(path, ".previous.log"), overwrite: true);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
             failure = null;
-            return new FileLogSink(new StreamWriter(stream) { AutoFlush = true });
+            return new FileLogSink(stream);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -44,17 +46,26 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string message)
     {
         var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
+        var line = level == LogLevel.Error ? $"{stamp} ERROR {message}{Environment.NewLine}" : $"{stamp} {message}{Environment.NewLine}";
         try
         {
-            writer.WriteLine(level == LogLevel.Error ? $"{stamp} ERROR {message}" : $"{stamp} {message}");
+            file.Write(System.Text.Encoding.UTF8.GetBytes(line));
         }
         catch (IOException)
         {
-            // A full disk must not take the game down with it; the console still has the line.
         }
     }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            file.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+    }
 }
 
 /// <summary>Keeps lines in memory; tests read them back.</summary>

@@ -192,6 +192,8 @@ public sealed class SceneManager
         ActiveScene = scene;
         scene.GoLive();
         SceneLoaded?.Invoke(scene);
+        // settings.db alone then holds the progress so far, should the game be killed later.
+        host.Settings.Checkpoint();
     }
 
     private bool CheckKnown(string name) => IsRegistered(name) || Unknown(name);

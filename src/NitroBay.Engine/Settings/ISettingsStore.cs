@@ -2,7 +2,8 @@ namespace NitroBay.Engine.Settings;
 
 /// <summary>
 /// The game's saved data: a flat set of keys, each holding one int, float or text. A value is
-/// kept the moment it is set; there is no separate save step.
+/// kept the moment it is set; there is no separate save step. Floats are finite: a store never
+/// keeps NaN or an infinity.
 /// </summary>
 /// <remarks>Used from the game's main thread only.</remarks>
 public interface ISettingsStore : IDisposable
@@ -25,7 +26,7 @@ public interface ISettingsStore : IDisposable
     /// <summary>Stores an int, replacing whatever the key held before.</summary>
     void SetInt(string key, int value);
 
-    /// <summary>Stores a float, replacing whatever the key held before.</summary>
+    /// <summary>Stores a float, replacing whatever the key held before; a value that is not finite is refused and the key keeps what it held.</summary>
     void SetFloat(string key, float value);
 
     /// <summary>Stores a text, replacing whatever the key held before.</summary>
@@ -39,4 +40,17 @@ public interface ISettingsStore : IDisposable
 
     /// <summary>Removes the key; removing an absent key does nothing.</summary>
     void DeleteKey(string key);
+
+    /// <summary>Whether what is set now reaches the disk; a store without a file has nothing to lose.</summary>
+    SaveStatus Status => SaveStatus.Saved;
+
+    /// <summary>Called every frame: writes what could not be written before, when it is time to try again.</summary>
+    void RetryPendingWrites()
+    {
+    }
+
+    /// <summary>Folds recent writes into the main file, so that file alone holds the progress (scene changes, exit).</summary>
+    void Checkpoint()
+    {
+    }
 }

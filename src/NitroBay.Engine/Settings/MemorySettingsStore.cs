@@ -1,12 +1,23 @@
 namespace NitroBay.Engine.Settings;
 
 /// <summary>
-/// Settings held in memory only. Tests use it, and the game falls back to it when the data
-/// folder cannot be written, so a session still plays with its settings lost on exit.
+/// Settings held in memory only. Tests use it, and the game falls back to it when the settings
+/// file can be neither written nor read, so a session still plays with its settings lost on exit.
 /// </summary>
 public sealed class MemorySettingsStore : ISettingsStore
 {
     private readonly Dictionary<string, SettingValue> values = new(StringComparer.Ordinal);
+
+    public MemorySettingsStore()
+        : this(SaveStatus.Saved)
+    {
+    }
+
+    /// <summary>A stand-in for a file that could not be used says so through its status.</summary>
+    internal MemorySettingsStore(SaveStatus status) => Status = status;
+
+    /// <inheritdoc />
+    public SaveStatus Status { get; }
 
     /// <inheritdoc />
     public string? FilePath => null;
@@ -27,7 +38,12 @@ public sealed class MemorySettingsStore : ISettingsStore
     public void SetInt(string key, int value) => Put(key, SettingValue.Of(value));
 
     /// <inheritdoc />
-    public void SetFloat(string key, float value) => Put(key, SettingValue.Of(value));
+    public void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (float.IsFinite(value))
+            Put(key, SettingValue.Of(value));
+    }
 
     /// <inheritdoc />
     public void SetString(string key, string value)

@@ -1,12 +1,17 @@
 using Microsoft.Data.Sqlite;
+using NitroBay.Engine.Diagnostics;
 
 namespace NitroBay.Engine.Settings;
 
 /// <summary>Loads every row of the prefs table into the in-memory mirror the game reads from.</summary>
 internal static class SettingsRowReader
 {
-    /// <exception cref="UnreadableSettingsException">A row has an unknown type or a value that does not match it.</exception>
-    public static MemorySettingsStore Load(SqliteConnection connection)
+    /// <summary>
+    /// A row that does not read as its type (or holds a float that is not finite) reads as absent
+    /// and is logged; it stays in the file, so one bad value never costs the rest of the progress,
+    /// and it is replaced the next time the game writes that key.
+    /// </summary>
+    public static MemorySettingsStore Load(SqliteConnection connection, EngineLog log)
     {
         var mirror = new MemorySettingsStore();
         using var command = connection.CreateCommand();
@@ -18,23 +23,22 @@ internal static class SettingsRowReader
             var type = reader.GetValue(1);
             var value = reader.GetValue(2);
             if (key is not string text)
-                throw new UnreadableSettingsException($"a row has the key {Describe(key)}");
-            mirror.Put(text, Decode(text, type, value));
+                log.Error($"A settings row has the key {Describe(key)}; it is ignored.");
+            else if (Decode(type, value) is { } decoded)
+                mirror.Put(text, decoded);
+            else
+                log.Error($"Setting '{text}' of type {Describe(type)} holds {Describe(value)}; it reads as absent until the game writes it again.");
         }
 
         return mirror;
     }
 
-    private static SettingValue Decode(string key, object type, object value) => (type, value) switch
+    private static SettingValue? Decode(object type, object value) => (type, value) switch
     {
         (SettingsSchema.IntTypeName, long number) when number is >= int.MinValue and <= int.MaxValue => SettingValue.Of((int)number),
-        (SettingsSchema.FloatTypeName, double number) => SettingValue.Of((float)number),
-        // SQLite keeps no NaN; it is written as NULL (see PrefsTableWriter).
-        (SettingsSchema.FloatTypeName, DBNull) => SettingValue.Of(float.NaN),
+        (SettingsSchema.FloatTypeName, double number) when float.IsFinite((float)number) => SettingValue.Of((float)number),
         (SettingsSchema.StringTypeName, string text) => SettingValue.Of(text),
-        (SettingsSchema.IntTypeName or SettingsSchema.FloatTypeName or SettingsSchema.StringTypeName, _) =>
-            throw new UnreadableSettingsException($"key '{key}' of type '{type}' holds {Describe(value)}"),
-        _ => throw new UnreadableSettingsException($"key '{key}' has the unknown type {Describe(type)}"),
+        _ => null,
     };
 
     private static string Describe(object value) => value switch

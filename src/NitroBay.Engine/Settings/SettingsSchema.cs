@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using NitroBay.Engine.Diagnostics;
 
 namespace NitroBay.Engine.Settings;
 
@@ -16,7 +17,12 @@ internal static class SettingsSchema
 
     private static ReadOnlySpan<byte> SqliteMagic => "SQLite format 3\0"u8;
 
-    private const string CreateTableSql = "CREATE TABLE prefs (key TEXT PRIMARY KEY, type TEXT NOT NULL, value)";
+    public const string CreateTableSql = "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, type TEXT NOT NULL, value)";
+
+    // SQLite error codes that mean the content is bad, as opposed to the disk or a lock.
+    private const int SqliteError = 1;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     /// <summary>What opening found in the file.</summary>
     public enum State
@@ -58,7 +64,7 @@ internal static class SettingsSchema
     /// that turns out to be unreadable is left exactly as it was found.
     /// </summary>
     /// <exception cref="UnreadableSettingsException">The file is not a settings store this build reads.</exception>
-    public static State Inspect(SqliteConnection connection)
+    private static State Inspect(SqliteConnection connection)
     {
         var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
         if (version > FormatVersion)
@@ -72,18 +78,26 @@ internal static class SettingsSchema
         return State.Ready;
     }
 
-    /// <summary>Creates the table and stamps the format version in one transaction.</summary>
-    public static void Create(SqliteConnection connection)
-    {
-        using var transaction = connection.BeginTransaction();
-        using (var command = connection.CreateCommand())
-        {
-            command.Transaction = transaction;
-            command.CommandText = $"{CreateTableSql}; PRAGMA user_version = {FormatVersion};";
-            command.ExecuteNonQuery();
-        }
+    /// <summary>A connection to a store file or URI; without a pool, disposing really closes the file, which lets close checkpoint the WAL.</summary>
+    public static SqliteConnection Connect(string dataSource, SqliteOpenMode mode) =>
+        new(new SqliteConnectionStringBuilder { DataSource = dataSource, Mode = mode, Pooling = false }.ToString());
 
-        transaction.Commit();
+    /// <summary>Whether SQLite refused the file for what it holds, not for the disk or a lock.</summary>
+    public static bool IsContentError(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteError or SqliteCorrupt or SqliteNotADatabase;
+
+    /// <summary>Inspects the file and loads its rows, without writing anything.</summary>
+    /// <exception cref="UnreadableSettingsException">The file is not a settings store this build reads.</exception>
+    public static (State State, MemorySettingsStore Rows) Read(SqliteConnection connection, EngineLog log)
+    {
+        try
+        {
+            var state = Inspect(connection);
+            return (state, state == State.Ready ? SettingsRowReader.Load(connection, log) : new MemorySettingsStore());
+        }
+        catch (SqliteException e) when (IsContentError(e))
+        {
+            throw new UnreadableSettingsException(e.Message, e);
+        }
     }
 
     private static void CheckPrefsColumns(SqliteConnection connection)

@@ -5,7 +5,7 @@ namespace NitroBay.Engine.Settings;
 
 /// <summary>
 /// Decides what the game gets when settings.db cannot simply be opened: a fresh file in place of
-/// an unreadable one, or memory-only settings when the folder cannot be written at all.
+/// an unreadable one, or memory-only settings when the file can be neither read nor created.
 /// </summary>
 internal static class SettingsStoreOpener
 {
@@ -24,7 +24,7 @@ internal static class SettingsStoreOpener
         catch (Exception e) when (IsStorageFailure(e))
         {
             log.Error($"Cannot create the settings folder '{folder}' ({e.Message}); {NotSaved}.");
-            return new MemorySettingsStore();
+            return NotSaving();
         }
 
         string failure;
@@ -42,7 +42,7 @@ internal static class SettingsStoreOpener
             catch (Exception moveFailure) when (IsStorageFailure(moveFailure))
             {
                 log.Error($"Settings file '{fullPath}' cannot be read ({e.Message}) nor moved aside ({moveFailure.Message}); {NotSaved}.");
-                return new MemorySettingsStore();
+                return NotSaving();
             }
 
             log.Error($"Settings file '{fullPath}' cannot be read ({e.Message}); moved it to '{movedTo}' and started with empty settings.");
@@ -61,8 +61,10 @@ internal static class SettingsStoreOpener
         }
 
         log.Error($"Cannot open or create the settings file '{fullPath}' ({failure}); {NotSaved}.");
-        return new MemorySettingsStore();
+        return NotSaving();
     }
+
+    private static MemorySettingsStore NotSaving() => new(SaveStatus.CannotSave);
 
     private static SqliteSettingsStore Opened(SqliteSettingsStore store, EngineLog log)
     {

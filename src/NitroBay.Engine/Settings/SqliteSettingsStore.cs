@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using NitroBay.Engine.Diagnostics;
 
@@ -5,38 +6,51 @@ namespace NitroBay.Engine.Settings;
 
 /// <summary>
 /// Settings kept in settings.db in the data folder. Reads come from a mirror loaded at open;
-/// each write goes to the mirror and is committed to the file before the call returns.
+/// each write goes to the mirror and is committed to the file before the call returns. When the
+/// file cannot be written (read-only, full disk, locked by another program) the changes wait in
+/// order and are written when a later try succeeds, so the game plays on without freezing.
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore
 {
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "settings.db";
 
-    // SQLite error codes that mean the content is bad, as opposed to the disk or a lock.
-    private const int SqliteError = 1;
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
+    // Reading at start-up may wait out another program's lock a little; after that the game
+    // starts from a snapshot of the file.
+    private const int StartupWaitSeconds = 3;
 
-    private readonly SqliteConnection connection;
-    private readonly PrefsTableWriter writer;
+    // Quitting waits a little longer for a lock, as no frame is waiting then.
+    private const int ExitWaitMilliseconds = 2000;
+
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+
+    // Each try costs at most the writer's frame busy time-out.
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(2);
+
     private readonly MemorySettingsStore mirror;
     private readonly EngineLog log;
-    private bool writeFailureReported;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+
+    // A null value is a deleted key. Only a key's last change matters, in the place it was made.
+    private readonly OrderedDictionary<string, SettingValue?> pending = new(StringComparer.Ordinal);
+    private PrefsTableWriter? writer;
+    private bool tableMissing;
+    private TimeSpan nextRetry;
     private bool disposed;
 
-    private SqliteSettingsStore(string path, SqliteConnection connection, MemorySettingsStore mirror, EngineLog log)
+    private SqliteSettingsStore(string path, MemorySettingsStore mirror, EngineLog log)
     {
         FilePath = path;
-        this.connection = connection;
         this.mirror = mirror;
         this.log = log;
-        writer = new PrefsTableWriter(connection);
     }
 
     /// <summary>
     /// Opens <c>settings.db</c> in the data folder. Never throws: an unreadable file is moved
-    /// aside and replaced by an empty one, and when nothing can be written there the game gets
-    /// a <see cref="MemorySettingsStore"/>. Either case is logged as one error line.
+    /// aside and replaced by an empty one, a file that can be read but not written is read and
+    /// written later, and when the file can be neither read nor created the game gets a
+    /// <see cref="MemorySettingsStore"/>. Each case is logged as one error line.
     /// </summary>
     public static ISettingsStore Open(string dataFolder, EngineLog log) =>
         OpenFile(Path.Combine(dataFolder, FileName), log);
@@ -46,6 +60,9 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     /// <inheritdoc />
     public string? FilePath { get; }
+
+    /// <inheritdoc />
+    public SaveStatus Status { get; private set; }
 
     /// <inheritdoc />
     public IReadOnlyCollection<string> Keys => mirror.Keys;
@@ -66,103 +83,171 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public SettingType? TypeOf(string key) => mirror.TypeOf(key);
 
     /// <inheritdoc />
-    public void SetInt(string key, int value) => Write(key, SettingValue.Of(value));
+    public void SetInt(string key, int value) => Change(key, SettingValue.Of(value));
 
     /// <inheritdoc />
-    public void SetFloat(string key, float value) => Write(key, SettingValue.Of(value));
+    public void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (float.IsFinite(value))
+            Change(key, SettingValue.Of(value));
+        else
+            log.Error($"Setting '{key}' was given {value}; it keeps the value it had.");
+    }
 
     /// <inheritdoc />
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(key, SettingValue.Of(value));
+        Change(key, SettingValue.Of(value));
     }
 
     /// <inheritdoc />
-    public void DeleteKey(string key)
+    public void DeleteKey(string key) => Change(key, null);
+
+    /// <inheritdoc />
+    public void RetryPendingWrites()
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        mirror.DeleteKey(key);
-        Persist(() => writer.Delete(key));
+        if (Status != SaveStatus.Saved && !disposed && clock.Elapsed >= nextRetry)
+            RetryNow(PrefsTableWriter.FrameBusyMilliseconds);
     }
 
-    /// <summary>Closes the file; WAL mode folds the write-ahead log back into settings.db on close.</summary>
+    /// <inheritdoc />
+    public void Checkpoint()
+    {
+        if (Status != SaveStatus.Saved)
+            RetryNow(PrefsTableWriter.FrameBusyMilliseconds);
+        if (Status == SaveStatus.Saved)
+            writer?.Checkpoint();
+    }
+
+    /// <summary>Writes what waits, folds the write-ahead log into settings.db and closes the file.</summary>
     public void Dispose()
     {
         if (disposed)
             return;
+        if (Status != SaveStatus.Saved)
+            RetryNow(ExitWaitMilliseconds);
+        if (pending.Count > 0)
+            log.Error($"{pending.Count} changes could not be saved to '{FilePath}'.");
         disposed = true;
-        writer.Dispose();
-        connection.Dispose();
+        writer?.Checkpoint();
+        writer?.Dispose();
     }
 
     /// <summary>Opens and loads the file, or throws: the opener decides what a failure means.</summary>
     /// <exception cref="UnreadableSettingsException">The file's content is not a readable settings store.</exception>
-    /// <exception cref="SqliteException">The file cannot be opened or written.</exception>
+    /// <exception cref="SqliteException">The file can be neither opened nor read.</exception>
+    /// <exception cref="IOException">The file can be neither opened nor read.</exception>
     internal static SqliteSettingsStore OpenOrThrow(string path, EngineLog log)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Without a pool, disposing really closes the file, which lets close checkpoint the WAL.
-            Pooling = false,
-        }.ToString());
+        SettingsSchema.CheckHeader(path);
+        StaleSideFiles.Replace(path);
+        var connection = SettingsSchema.Connect(path, SqliteOpenMode.ReadWriteCreate);
+        connection.DefaultTimeout = StartupWaitSeconds;
+        SettingsSchema.State state;
+        MemorySettingsStore rows;
         try
         {
-            SettingsSchema.CheckHeader(path);
             connection.Open();
-            var state = SettingsSchema.Inspect(connection);
             // Every row is read before anything is written, so a file that turns out to be
             // unreadable is moved aside byte for byte as it was found.
-            var mirror = state == SettingsSchema.State.Ready ? SettingsRowReader.Load(connection) : new MemorySettingsStore();
-            // WAL with synchronous=NORMAL: a commit is in the OS's hands when the call returns,
-            // so a killed process loses nothing, and no write waits for an fsync.
-            Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
-            if (state == SettingsSchema.State.Empty)
-                SettingsSchema.Create(connection);
-            return new SqliteSettingsStore(path, connection, mirror, log);
+            (state, rows) = SettingsSchema.Read(connection, log);
         }
-        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteError or SqliteCorrupt or SqliteNotADatabase)
+        catch (SqliteException e)
         {
             connection.Dispose();
-            throw new UnreadableSettingsException(e.Message, e);
+            (state, rows) = SettingsSnapshotReader.Read(path, log);
+            return Unwritable(path, rows, state, log, e);
         }
         catch
         {
             connection.Dispose();
             throw;
         }
-    }
 
-    private void Write(string key, SettingValue value)
-    {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        mirror.Put(key, value);
-        Persist(() => writer.Write(key, value));
-    }
-
-    private void Persist(Action write)
-    {
         try
         {
-            write();
+            return new SqliteSettingsStore(path, rows, log) { writer = PrefsTableWriter.Attach(connection, state == SettingsSchema.State.Empty) };
         }
         catch (SqliteException e)
         {
-            // The mirror already has the value, so this session plays on; one line is enough
-            // to explain why changes are gone next time, a line per write would flood the log.
-            if (writeFailureReported)
-                return;
-            writeFailureReported = true;
-            log.Error($"Could not write settings to '{FilePath}' ({e.Message}); changes are kept for this session but may not be saved.");
+            connection.Dispose();
+            return Unwritable(path, rows, state, log, e);
         }
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    /// <summary>Writes what waits now, whatever the time since the last try.</summary>
+    internal void RetryNow(int busyMilliseconds)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        nextRetry = clock.Elapsed + RetryInterval;
+        try
+        {
+            writer ??= PrefsTableWriter.Open(FilePath!, tableMissing);
+            tableMissing = false;
+            writer.WaitForLocks(busyMilliseconds);
+            writer.WriteAll(pending);
+            writer.WaitForLocks(PrefsTableWriter.FrameBusyMilliseconds);
+        }
+        catch (SqliteException e)
+        {
+            // A connection that met a read-only file stays read-only; the next try opens a new one.
+            writer?.Dispose();
+            writer = null;
+            Hold(e);
+            return;
+        }
+
+        log.Info($"Saving to '{FilePath}' works again; {pending.Count} waiting changes written.");
+        pending.Clear();
+        Status = SaveStatus.Saved;
+    }
+
+    private static SqliteSettingsStore Unwritable(string path, MemorySettingsStore rows, SettingsSchema.State state, EngineLog log, SqliteException failure)
+    {
+        var store = new SqliteSettingsStore(path, rows, log) { tableMissing = state == SettingsSchema.State.Empty };
+        store.Hold(failure);
+        return store;
+    }
+
+    private void Change(string key, SettingValue? value)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (value is { } set)
+            mirror.Put(key, set);
+        else
+            mirror.DeleteKey(key);
+        if (Status == SaveStatus.Saved && writer is not null)
+        {
+            try
+            {
+                if (value is { } written)
+                    writer.Write(key, written);
+                else
+                    writer.Delete(key);
+                return;
+            }
+            catch (SqliteException e)
+            {
+                Hold(e);
+            }
+        }
+
+        pending.Remove(key);
+        pending.Add(key, value);
+    }
+
+    /// <summary>Changes wait from here on; the log says so once per spell, not once per write.</summary>
+    private void Hold(SqliteException failure)
+    {
+        var status = (failure.SqliteErrorCode & 0xFF) is SqliteBusy or SqliteLocked ? SaveStatus.HeldUp : SaveStatus.CannotSave;
+        if (status == Status)
+            return;
+        if (Status == SaveStatus.Saved)
+            nextRetry = clock.Elapsed + RetryInterval;
+        Status = status;
+        log.Error(status == SaveStatus.HeldUp
+            ? $"Saving is held up: another program has '{FilePath}' locked; changes are kept and written when it lets go."
+            : $"Progress cannot be saved to '{FilePath}' ({failure.Message}); the game plays on and tries again.");
     }
 }

@@ -56,10 +56,33 @@ public class FileLogSinkTests
         Assert.Equal("not a folder", File.ReadAllText(blocker));
     }
 
+    [Fact]
+    public void A_full_disk_drops_the_lines_and_never_fails_the_game()
+    {
+        var sink = new FileLogSink(new FullDiskStream());
+        var log = new EngineLog(sink);
+
+        log.Info("Scene '02.Garage' loaded");
+        log.Error("Progress cannot be saved");
+        sink.Dispose();
+    }
+
     private static string[] ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd().Split(["\r\n", "\n"], StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    /// <summary>A log file on a disk with no room left.</summary>
+    private sealed class FullDiskStream : MemoryStream
+    {
+        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device");
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
+
+        public override void Flush() => throw new IOException("No space left on device");
+
+        protected override void Dispose(bool disposing) => throw new IOException("No space left on device");
     }
 }

@@ -59,7 +59,7 @@ public abstract class SettingsStoreContract : IDisposable
         (string Key, float Value)[] floats =
         [
             ("float/third", 1f / 3f), ("float/negative zero", -0f), ("float/smallest", float.Epsilon),
-            ("float/max", float.MaxValue), ("float/lowest", float.MinValue), ("float/infinity", float.NegativeInfinity),
+            ("float/max", float.MaxValue), ("float/lowest", float.MinValue),
         ];
         (string Key, string Value)[] texts =
         [
@@ -85,15 +85,20 @@ public abstract class SettingsStoreContract : IDisposable
             Store.Keys.Order(StringComparer.Ordinal));
     }
 
-    [Fact]
-    public void NaNStaysNaN()
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void AFloatThatIsNotFiniteIsRefusedAndTheKeyKeepsItsValue(float notFinite)
     {
-        Store.SetFloat("k", float.NaN);
+        Store.SetFloat("DriveKM", 812.5f);
+        Store.SetFloat("DriveKM", notFinite);
+        Store.SetFloat("never set", notFinite);
 
         Reopen();
 
-        Assert.Equal(SettingType.Float, Store.TypeOf("k"));
-        Assert.True(float.IsNaN(Store.GetFloat("k")));
+        Assert.Equal(812.5f, Store.GetFloat("DriveKM"));
+        Assert.False(Store.HasKey("never set"));
     }
 
     [Fact]
@@ -156,7 +161,8 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract
     public override void Dispose()
     {
         base.Dispose();
-        Assert.Empty(logLines.Errors);
+        // Refusing a value that is not finite is the one error a contract case causes on purpose.
+        Assert.DoesNotContain(logLines.Errors, e => !e.EndsWith("keeps the value it had.", StringComparison.Ordinal));
         folder.Dispose();
     }
 

@@ -16,8 +16,6 @@ public sealed class UnreadableSettingsFileTests : IDisposable
         ["prefs with other columns"] = path => PlainSqlite.Execute(path, "CREATE TABLE prefs (name TEXT PRIMARY KEY, value);"),
         ["prefs without primary key"] = path => PlainSqlite.Execute(path, "CREATE TABLE prefs (key TEXT, type TEXT NOT NULL, value);"),
         ["newer format version"] = path => PlainSqlite.Execute(path, PrefsTable + "INSERT INTO prefs VALUES ('laps', 'int', 3); PRAGMA user_version = 2;"),
-        ["row of unknown type"] = path => PlainSqlite.Execute(path, PrefsTable + "INSERT INTO prefs VALUES ('laps', 'long', 3); PRAGMA user_version = 1;"),
-        ["int row holding text"] = path => PlainSqlite.Execute(path, PrefsTable + "INSERT INTO prefs VALUES ('laps', 'int', 'three'); PRAGMA user_version = 1;"),
     };
 
     private readonly TempFolder temp = new();

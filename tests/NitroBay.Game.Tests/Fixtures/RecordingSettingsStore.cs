@@ -11,6 +11,9 @@ internal sealed class RecordingSettingsStore : ISettingsStore
 
     public string? FilePath => null;
 
+    /// <summary>What the store says about saving; tests set it to show the notices.</summary>
+    public SaveStatus Status { get; set; }
+
     public IReadOnlyCollection<string> Keys => inner.Keys;
 
     public int GetInt(string key) => inner.GetInt(key);
