@@ -27,7 +27,7 @@ internal static class SettingsRowReader
             else if (Decode(type, value) is { } decoded)
                 mirror.Put(text, decoded);
             else
-                log.Error($"Setting '{text}' of type {Describe(type)} holds {Describe(value)}; it reads as absent until the game writes it again.");
+                log.Error($"Setting '{text}' ({TypeName(type)}) holds {Describe(value)}; it reads as absent until the game writes it again.");
         }
 
         return mirror;
@@ -41,11 +41,16 @@ internal static class SettingsRowReader
         _ => null,
     };
 
+    private static string TypeName(object type) => type is string name ? Shortened(name) : Describe(type);
+
     private static string Describe(object value) => value switch
     {
         DBNull => "NULL",
-        string text => $"the text '{text}'",
+        string text => $"the text '{Shortened(text)}'",
         byte[] blob => $"a {blob.Length}-byte blob",
         _ => $"the number {value}",
     };
+
+    // A row edited by hand can hold anything; the log needs only enough to find it.
+    private static string Shortened(string text) => text.Length <= 40 ? text : text[..40] + "...";
 }

@@ -17,12 +17,14 @@ public sealed partial class TheManager
 
     /// <summary>
     /// Makes the saved car the current one (or keeps the ID the caller set) and loads its
-    /// required level and saved part choices; an owned car missing some of them gets its stock ones first.
+    /// required level and saved part choices; an owned car missing some of them gets its stock ones
+    /// first, and lost player settings get their first-start values.
     /// </summary>
     public void GetCurrentCarValues(bool getRealCarValues)
     {
         if (getRealCarValues)
             currentCarID = Settings.GetString(SettingsKeys.CurrentCarID);
+        CompletePlayerSettings();
         CompleteOwnedCarPrefs(currentCarID);
         if (LoadStockCar(currentCarID) is { } stock)
             currentCarLevel = stock.requiredLevel;

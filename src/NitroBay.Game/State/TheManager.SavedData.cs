@@ -23,10 +23,7 @@ public sealed partial class TheManager
     public void SetFirstTimeSettings(StockCarProperties starterCar)
     {
         ArgumentNullException.ThrowIfNull(starterCar);
-        Settings.SetInt(SettingsKeys.CurrentGraphicsLevel, Screen.SystemMemoryMegabytes >= MediumGraphicsMemoryMegabytes ? 1 : 0);
-        Settings.SetString(SettingsKeys.DistanceUnit, "KM");
-        Settings.SetFloat(SettingsKeys.AudioVolume, 0.5f);
-        Settings.SetFloat(SettingsKeys.CarViewDistanceMultiplier, 1f);
+        WritePlayerSettings(keepSaved: false);
 
         Settings.SetString(SettingsKeys.CurrentCarID, StarterCarID);
         Settings.SetBool(SettingsKeys.CarOwned(StarterCarID), true);
@@ -34,6 +31,42 @@ public sealed partial class TheManager
         SetCarPrefs(StarterCarID, starterCar);
 
         Settings.SetInt(SettingsKeys.GameStatus, 1);
+    }
+
+    /// <summary>
+    /// Gives an install past its first start the player settings of the first start that it
+    /// lacks (a row lost or unreadable reads as absent, and an absent view distance would put the
+    /// chase camera in front of the car); what is saved stays. Returns how many keys were written.
+    /// </summary>
+    public int CompletePlayerSettings()
+    {
+        if (Settings.GetInt(SettingsKeys.GameStatus) == 0)
+            return 0;
+        var written = WritePlayerSettings(keepSaved: true);
+        if (written > 0)
+            Log.Error($"Player settings were missing ({written}); they now hold their first-start values.");
+        return written;
+    }
+
+    private int WritePlayerSettings(bool keepSaved)
+    {
+        var written = 0;
+        bool Due(string key)
+        {
+            if (keepSaved && Settings.HasKey(key))
+                return false;
+            written++;
+            return true;
+        }
+        if (Due(SettingsKeys.CurrentGraphicsLevel))
+            Settings.SetInt(SettingsKeys.CurrentGraphicsLevel, Screen.SystemMemoryMegabytes >= MediumGraphicsMemoryMegabytes ? 1 : 0);
+        if (Due(SettingsKeys.DistanceUnit))
+            Settings.SetString(SettingsKeys.DistanceUnit, "KM");
+        if (Due(SettingsKeys.AudioVolume))
+            Settings.SetFloat(SettingsKeys.AudioVolume, 0.5f);
+        if (Due(SettingsKeys.CarViewDistanceMultiplier))
+            Settings.SetFloat(SettingsKeys.CarViewDistanceMultiplier, 1f);
+        return written;
     }
 
     /// <summary>

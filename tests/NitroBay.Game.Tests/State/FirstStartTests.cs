@@ -106,6 +106,25 @@ public sealed class FirstStartTests
         Assert.True(game.Manager.IsCarOwned("010"));
     }
 
+    [Fact]
+    public void PlayerSettingsLostAfterTheFirstStartGetTheirFirstStartValuesAndSavedOnesStay()
+    {
+        using var game = new TestGame(memoryMegabytes: 8192);
+        Assert.Equal(0, game.Manager.CompletePlayerSettings()); // before the first start it is the first start's job
+        Assert.False(game.Settings.HasKey(SettingsKeys.CarViewDistanceMultiplier));
+
+        game.Manager.SetFirstTimeSettings(StockCars.Starter());
+        game.Settings.SetFloat(SettingsKeys.AudioVolume, 0.2f);
+        game.Settings.DeleteKey(SettingsKeys.CarViewDistanceMultiplier);
+        game.Settings.DeleteKey(SettingsKeys.DistanceUnit);
+
+        Assert.Equal(2, game.Manager.CompletePlayerSettings());
+        Assert.Equal(1f, game.Settings.GetFloat(SettingsKeys.CarViewDistanceMultiplier));
+        Assert.Equal("KM", game.Settings.GetString(SettingsKeys.DistanceUnit));
+        Assert.Equal(0.2f, game.Settings.GetFloat(SettingsKeys.AudioVolume));
+        Assert.Equal(0, game.Manager.CompletePlayerSettings());
+    }
+
     [Theory]
     [InlineData(3071, 0)]
     [InlineData(3072, 1)]
