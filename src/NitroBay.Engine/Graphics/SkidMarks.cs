@@ -46,6 +46,9 @@ public sealed class SkidMarks : RenderWorldMember
 {
     public const int DefaultCapacity = 2048;
 
+    /// <summary>Most a piece of mark rises or drops against the ground it ends on, per metre along it.</summary>
+    public const float MaxRise = 0.3f;
+
     private SkidSegment[] segments = new SkidSegment[DefaultCapacity];
     private int next;
     private int count;
@@ -115,6 +118,13 @@ public sealed class SkidMarks : RenderWorldMember
         }
         if (length < SegmentLength)
             return;
+        // A tyre that went up or down a kerb or an edge starts again on the new level rather
+        // than bridge the step in the air.
+        if (MathF.Abs(Vector3.Dot(travel, normal)) > MaxRise * length)
+        {
+            StartAt(ref trail, lifted, strength);
+            return;
+        }
 
         // Across the way the tyre went, in the ground's plane, so a sideways slide still lays a
         // band along its path.

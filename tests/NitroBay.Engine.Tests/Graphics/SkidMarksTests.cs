@@ -31,12 +31,17 @@ public sealed class SkidMarksTests : IDisposable
 
         trail.Break();
         LayAlongZ(ref trail, 3f, 3.5f);
-        // A tyre found far from its last point (a reset, a respawn) starts again too.
+        // A tyre found far from its last point (a reset, a respawn) starts again too, and so
+        // does one that went up a kerb.
         LayAlongZ(ref trail, 10f, 10.5f);
+        marks.Lay(ref trail, new Vector3(0f, 0.2f, 11f), Vector3.UnitY, 1f, Rubber);
+        marks.Lay(ref trail, new Vector3(0f, 0.2f, 11.5f), Vector3.UnitY, 1f, Rubber);
 
-        Assert.Equal(5, marks.Segments.Length);
+        Assert.Equal(6, marks.Segments.Length);
         Assert.Equal(3f, marks.Segments[3].FromLeft.Z, 4);
         Assert.Equal(10f, marks.Segments[4].FromLeft.Z, 4);
+        Assert.Equal(11f, marks.Segments[5].FromLeft.Z, 4);
+        Assert.Equal(0.2f + marks.Lift, marks.Segments[5].FromLeft.Y, 4);
     }
 
     [Fact]
