@@ -10,8 +10,8 @@ namespace NitroBay.Desktop.Rendering;
 /// Draws one camera's view: into its render texture or the window, cleared as the camera
 /// asks; then the opaque meshes, the sky where they left room, the skid marks and the
 /// projectors' decals on them, the blended meshes and the particle systems together from far
-/// to near, and the lens flares over everything. A window camera with its speed blur on goes through
-/// <see cref="MotionBlurPass"/>. The drawing is flushed every few meshes (<see cref="RasterFlush"/>).
+/// to near, and the lens flares over everything. A window camera with its speed blur on goes
+/// through <see cref="MotionBlurPass"/>. The drawing is flushed every few meshes (<see cref="RasterFlush"/>).
 /// </summary>
 internal sealed unsafe class CameraPass : IDisposable
 {

@@ -6,7 +6,8 @@ namespace NitroBay.Desktop.Rendering;
 /// <summary>
 /// The pictures the renderer draws its own effects with, made once on the CPU: a soft dot for
 /// particles and projectors whose material has no texture, a lens flare's glow with its
-/// star streaks and the tread of a skid mark. White, so the vertex colour tints them; the shape is in the alpha.
+/// star streaks and the tread of a skid mark. White, so the vertex colour tints them; the
+/// shape is in the alpha.
 /// </summary>
 internal static class EffectTextures
 {

@@ -2,8 +2,9 @@ namespace NitroBay.Engine.Graphics;
 
 /// <summary>
 /// What there is to draw in one game: the cameras, lights, mesh renderers, projectors, lens
-/// flares, particle systems and skid marks that are enabled on live objects, in the live scene and the persistent one. The components join
-/// and leave as they are enabled and disabled, so the renderer never walks the object tree.
+/// flares, particle systems and skid marks that are enabled on live objects, in the live scene
+/// and the persistent one. The components join and leave as they are enabled and disabled, so
+/// the renderer never walks the object tree.
 /// </summary>
 public sealed class RenderWorld
 {

@@ -29,9 +29,6 @@ public struct SkidTrail
     internal Vector3 Right;
     internal float Strength;
 
-    /// <summary>True while a mark is being laid (the tyre slid at its last point).</summary>
-    public readonly bool IsLaying => HasPoint;
-
     /// <summary>Ends the mark: the tyre stopped sliding or left the ground; the next one starts afresh.</summary>
     public void Break() => this = default;
 }
@@ -45,9 +42,6 @@ public struct SkidTrail
 public sealed class SkidMarks : RenderWorldMember
 {
     public const int DefaultCapacity = 2048;
-
-    /// <summary>Most a piece of mark rises or drops against the ground it ends on, per metre along it.</summary>
-    public const float MaxRise = 0.3f;
 
     private SkidSegment[] segments = new SkidSegment[DefaultCapacity];
     private int next;
@@ -78,6 +72,12 @@ public sealed class SkidMarks : RenderWorldMember
 
     /// <summary>A tyre that moved further than this (m) since its last point was put somewhere else: its mark starts again.</summary>
     public float MaxGap { get; set; } = 3f;
+
+    /// <summary>
+    /// Most a piece of mark climbs or drops against the ground it ends on, per metre along it:
+    /// a tyre that went up or down a kerb starts again on the new level rather than bridge the step.
+    /// </summary>
+    public float MaxRise { get; set; } = 0.3f;
 
     /// <summary>Game seconds a mark lasts, the last <see cref="FadeTime"/> of them fading out.</summary>
     public float Lifetime { get; set; } = 40f;
@@ -111,27 +111,17 @@ public sealed class SkidMarks : RenderWorldMember
         }
         var travel = lifted - trail.Point;
         var length = travel.Length();
-        if (length > MaxGap)
-        {
-            StartAt(ref trail, lifted, strength);
-            return;
-        }
         if (length < SegmentLength)
             return;
-        // A tyre that went up or down a kerb or an edge starts again on the new level rather
-        // than bridge the step in the air.
-        if (MathF.Abs(Vector3.Dot(travel, normal)) > MaxRise * length)
+        if (length > MaxGap || MathF.Abs(Vector3.Dot(travel, normal)) > MaxRise * length)
         {
             StartAt(ref trail, lifted, strength);
             return;
         }
 
-        // Across the way the tyre went, in the ground's plane, so a sideways slide still lays a
-        // band along its path.
-        var across = Vector3.Cross(normal, travel);
-        if (across.LengthSquared() < 1e-8f)
-            return;
-        across = Vector3.Normalize(across) * (Width * 0.5f);
+        // Across the way the tyre went, in the ground's plane (the rise test keeps the way off
+        // the normal), so a sideways slide still lays a band along its path.
+        var across = Vector3.Normalize(Vector3.Cross(normal, travel)) * (Width * 0.5f);
         var fromLeft = trail.HasEdge ? trail.Left : trail.Point - across;
         var fromRight = trail.HasEdge ? trail.Right : trail.Point + across;
         var toLeft = lifted - across;
