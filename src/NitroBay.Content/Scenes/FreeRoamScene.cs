@@ -11,9 +11,9 @@ using NitroBay.Game.FreeRoam;
 namespace NitroBay.Content.Scenes;
 
 /// <summary>
-/// "04.Freeroam", the open world: the world itself, the running sky with its sun, the car's
-/// start marker, the bootstrap (<see cref="GamePlayManager"/>) and the scene's controller
-/// (<see cref="GameMenuController"/>) with the driving HUD.
+/// "04.Freeroam", the open world: the world itself, the running sky with its sun, the tyres'
+/// skid marks, the car's start marker, the bootstrap (<see cref="GamePlayManager"/>) and the
+/// scene's controller (<see cref="GameMenuController"/>) with the driving HUD.
 /// </summary>
 internal static class FreeRoamScene
 {
@@ -38,6 +38,7 @@ internal static class FreeRoamScene
         var events = scene.CreateObject("EventsParent");
         var traffic = scene.CreateObject("TrafficManager");
         var culling = WorldDetails.AddViewCulling(scene, world);
+        scene.CreateObject("SkidMarks").AddComponent<SkidMarks>();
 
         // The bootstrap goes first: the controller's own start needs the car it builds.
         var bootstrap = scene.CreateObject("GamePlayManager");

@@ -9,7 +9,7 @@ namespace NitroBay.Content.TestTrack;
 
 /// <summary>
 /// "testtrack": a development scene to feel the car on: the test ground in late-afternoon
-/// light, one car, the chase camera and a speed, gear and rpm readout.
+/// light, the skid marks on it, one car, the chase camera and a speed, gear and rpm readout.
 /// </summary>
 internal static class TestTrackScene
 {
@@ -22,6 +22,7 @@ internal static class TestTrackScene
         Air(scene);
         Sun(scene);
         TestTrackGround.Add(scene);
+        scene.CreateObject("SkidMarks").AddComponent<SkidMarks>();
         var rig = CameraRig(scene);
         var readout = Readout(scene);
         TestTrackCar.Add(scene, StartPosition, rig, readout);

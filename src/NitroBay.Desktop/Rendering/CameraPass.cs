@@ -8,10 +8,10 @@ namespace NitroBay.Desktop.Rendering;
 
 /// <summary>
 /// Draws one camera's view: into its render texture or the window, cleared as the camera
-/// asks; then the opaque meshes, the sky where they left room, the projectors' decals on
-/// them, the blended meshes and the particle systems together from far to near, and the
-/// lens flares over everything. A window camera with its speed blur on goes through
-/// <see cref="MotionBlurPass"/>. The drawing is flushed every few meshes (<see cref="RasterFlush"/>).
+/// asks; then the opaque meshes, the sky where they left room, the skid marks and the
+/// projectors' decals on them, the blended meshes and the particle systems together from far
+/// to near, and the lens flares over everything. A window camera with its speed blur on goes
+/// through <see cref="MotionBlurPass"/>. The drawing is flushed every few meshes (<see cref="RasterFlush"/>).
 /// </summary>
 internal sealed unsafe class CameraPass : IDisposable
 {
@@ -31,10 +31,12 @@ internal sealed unsafe class CameraPass : IDisposable
     private readonly FlareSprites flareSprites = new();
     private readonly EffectVertices flares = new();
     private readonly EffectVertices flareRings = new();
+    private readonly EffectVertices skidMarks = new();
     private readonly MotionBlurPass blur = new();
     private readonly RasterFlush flush = new();
     private readonly Texture2D softDot = EffectTextures.SoftDot();
     private readonly Texture2D flarePicture = EffectTextures.Flare();
+    private readonly Texture2D skidTread = EffectTextures.SkidTread();
     private MaterialBlend? blendInUse;
 
     /// <summary>One raylib material reused for every draw: the surface shaders fill in its shader and textures.</summary>
@@ -76,6 +78,7 @@ internal sealed unsafe class CameraPass : IDisposable
         DrawSurfaces(draws.Opaque, 0, draws.Opaque.Count, lighting);
         if (camera.Clear == CameraClear.Sky)
             sky.Paint(camera, lighting, settings.StarBrightness, width, height);
+        DrawSkidMarks(world, camera);
         DrawDecals(world);
         Rlgl.DisableDepthMask();
         DrawBlended(world, camera, lighting);
@@ -180,6 +183,24 @@ internal sealed unsafe class CameraPass : IDisposable
             RenderStats.Shared.Count(draw.Mesh.TriangleCount);
             flush.Counted(gpuMesh.VertexCount);
         }
+    }
+
+    /// <summary>The tyres' marks on the ground, under the cars' blob shadows: depth tested, not written.</summary>
+    private void DrawSkidMarks(RenderWorld world, Camera camera)
+    {
+        skidMarks.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var marks in world.SkidMarks)
+        {
+            if (camera.SeesLayer(marks.GameObject.Layer))
+                SkidMarkQuads.Build(marks, eye, skidMarks);
+        }
+        if (skidMarks.Count == 0)
+            return;
+        Rlgl.DisableDepthMask();
+        effects.Draw(skidMarks, textures.Get(skidTread), MaterialBlend.Transparent, litByAir: true, decal: true);
+        blendInUse = null;
+        Rlgl.EnableDepthMask();
     }
 
     /// <summary>Blob shadows and glows on what was just drawn: depth tested, not written.</summary>

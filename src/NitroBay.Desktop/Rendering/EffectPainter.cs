@@ -109,16 +109,17 @@ internal sealed unsafe class EffectPainter : IDisposable
 
     /// <summary>
     /// Draws one batch with a texture; <paramref name="blend"/> chooses mixing (transparent,
-    /// opaque) or adding. Dust and smoke are <paramref name="litByAir"/>: lit like the air
-    /// around them and turned into fog with distance; flames, glows, flares and blob shadows
-    /// keep their own colour and fade out in fog instead.
+    /// opaque) or adding. Dust, smoke and skid marks are <paramref name="litByAir"/>: lit like
+    /// the air around them; flames, glows, flares and blob shadows keep their own colour.
+    /// Dust and smoke turn into fog with distance; the rest fade out in fog instead, and so do
+    /// decals, whose ground is fogged already.
     /// </summary>
     public void Draw(EffectVertices vertices, Raylib_cs.Texture2D texture, MaterialBlend blend, bool litByAir = false, bool decal = false)
     {
         if (vertices.Count == 0)
             return;
         Raylib.SetShaderValue(shader, shade, litByAir ? airLight : Vector3.One, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fadeInFog, litByAir ? 0 : 1, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, fadeInFog, litByAir && !decal ? 0 : 1, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, pull, decal ? DecalPull : 0f, ShaderUniformDataType.Float);
         Rlgl.SetBlendMode(blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;

@@ -5,13 +5,15 @@ namespace NitroBay.Desktop.Rendering;
 
 /// <summary>
 /// The pictures the renderer draws its own effects with, made once on the CPU: a soft dot for
-/// particles and projectors whose material has no texture, and a lens flare's glow with its
-/// star streaks. White, so the vertex colour tints them; the shape is in the alpha.
+/// particles and projectors whose material has no texture, a lens flare's glow with its
+/// star streaks and the tread of a skid mark. White, so the vertex colour tints them; the
+/// shape is in the alpha.
 /// </summary>
 internal static class EffectTextures
 {
     private const int DotSize = 64;
     private const int FlareSize = 128;
+    private const int TreadWidth = 32;
 
     /// <summary>A round dot: full in the middle, easing to nothing at the edge.</summary>
     public static Texture2D SoftDot()
@@ -43,6 +45,22 @@ internal static class EffectTextures
             var streaks = Streak(x, y) + Streak(y, x)
                 + 0.35f * (Streak((x + y) * 0.7071f, (x - y) * 0.7071f) + Streak((x - y) * 0.7071f, (x + y) * 0.7071f));
             return Math.Clamp((core + halo + streaks) * edge * edge, 0f, 1f);
+        });
+        return texture;
+    }
+
+    /// <summary>
+    /// A tyre's print across a skid mark: soft at both edges, with the tread's grooves a little
+    /// lighter than its ribs. It changes across the width only, so the mark runs on unbroken.
+    /// </summary>
+    public static Texture2D SkidTread()
+    {
+        var texture = new Texture2D("SkidTread", TreadWidth, 4);
+        Fill(texture, (x, _) =>
+        {
+            var edge = Math.Clamp((1f - MathF.Abs(x)) / 0.3f, 0f, 1f);
+            var ribs = 0.8f + 0.2f * MathF.Cos(x * MathF.PI * 4.5f);
+            return edge * edge * (3f - 2f * edge) * ribs;
         });
         return texture;
     }

@@ -2,8 +2,9 @@ namespace NitroBay.Engine.Graphics;
 
 /// <summary>
 /// What there is to draw in one game: the cameras, lights, mesh renderers, projectors, lens
-/// flares and particle systems that are enabled on live objects, in the live scene and the persistent one. The components join
-/// and leave as they are enabled and disabled, so the renderer never walks the object tree.
+/// flares, particle systems and skid marks that are enabled on live objects, in the live scene
+/// and the persistent one. The components join and leave as they are enabled and disabled, so
+/// the renderer never walks the object tree.
 /// </summary>
 public sealed class RenderWorld
 {
@@ -13,6 +14,7 @@ public sealed class RenderWorld
     private readonly ComponentSet<Projector> projectors = new();
     private readonly ComponentSet<LensFlare> flares = new();
     private readonly ComponentSet<ParticleSystem> particleSystems = new();
+    private readonly ComponentSet<SkidMarks> skidMarks = new();
 
     /// <summary>The host's render world, made on first use and kept in its services.</summary>
     public static RenderWorld For(GameHost host)
@@ -40,6 +42,9 @@ public sealed class RenderWorld
 
     /// <summary>Enabled particle systems, in no particular order.</summary>
     public ComponentSet<ParticleSystem> ParticleSystems => particleSystems;
+
+    /// <summary>Enabled skid marks, in no particular order (a scene has one).</summary>
+    public ComponentSet<SkidMarks> SkidMarks => skidMarks;
 
     /// <summary>
     /// The cameras in the order they draw: those with a target texture first, so a view of a
@@ -97,4 +102,8 @@ public sealed class RenderWorld
     internal void Add(ParticleSystem system) => particleSystems.Add(system);
 
     internal void Remove(ParticleSystem system) => particleSystems.Remove(system);
+
+    internal void Add(SkidMarks marks) => skidMarks.Add(marks);
+
+    internal void Remove(SkidMarks marks) => skidMarks.Remove(marks);
 }

@@ -109,18 +109,14 @@ public partial class VehicleController
         }
     }
 
-    // The loudest tyre sets the squeal: sideways slides once the car moves, wheelspin and locking at any speed.
+    // The tyre that slides hardest sets the squeal.
     private float TyreSqueal()
     {
         var loudest = 0f;
-        var moving = Math.Clamp(Speed / 8f, 0f, 1f);
         foreach (var wheel in Wheels)
         {
-            if (!wheel.Collider.GetGroundHit(out var hit))
-                continue;
-            var sideways = MathF.Max(0f, MathF.Abs(hit.SidewaysSlip) - 0.15f) / 0.35f * moving;
-            var forward = MathF.Max(0f, MathF.Abs(hit.ForwardSlip) - 0.3f) / 0.7f;
-            loudest = MathF.Max(loudest, Math.Clamp(sideways + forward, 0f, 1f));
+            if (wheel.Collider.GetGroundHit(out var hit))
+                loudest = MathF.Max(loudest, SlideOf(hit));
         }
         return loudest;
     }

@@ -228,6 +228,7 @@ public partial class VehicleController : Behaviour
         EngineRpm = EngineRunning ? IdleRpm : 0f;
         turbo.Reset();
         lastHeading = float.NaN;
+        BreakSkidTrails();
     }
 
     protected internal override void OnAwake()
@@ -272,6 +273,7 @@ public partial class VehicleController : Behaviour
         UpdateAutomaticLights();
         OnNitroStep(Boosting);
         OnVehiclePhysicsStep();
+        LaySkidMarks();
     }
 
     protected internal override void OnUpdate()
@@ -295,6 +297,7 @@ public partial class VehicleController : Behaviour
         }
         Boosting = false;
         SilenceSounds();
+        BreakSkidTrails();
     }
 
     internal override void ResetForClone()

@@ -46,6 +46,9 @@ public sealed class VehicleWheel : ICloneWithRemap
 
     internal bool StartSettingsTaken { get; set; }
 
+    /// <summary>The mark the tyre is laying while it slides.</summary>
+    internal Graphics.SkidTrail SkidTrail;
+
     /// <summary>Takes the wheel's present friction and force application distance as its set-up values.</summary>
     public void TakeStartSettings()
     {

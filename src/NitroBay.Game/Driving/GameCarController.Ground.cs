@@ -25,9 +25,6 @@ public sealed partial class GameCarController
 
     private AudioClip? originalSkidClip;
 
-    /// <summary>The colour the skid marks are drawn in: black on the road, sandy on rough ground.</summary>
-    public Color SkidMarkColor { get; private set; } = Color.Black;
-
     /// <summary>The body drag for the present ground: the road's, plus a fifth of the off-road value over the car's off-road ability.</summary>
     public static float RoughGroundDrag(float roadDrag, float offroadValue, float offroadAbility) =>
         roadDrag + offroadValue / 5f / MathF.Max(offroadAbility, 0.01f);
