@@ -15,6 +15,28 @@ public enum LightType
     Point,
 }
 
+/// <summary>Whether a light casts shadows, and how their edges look.</summary>
+public enum LightShadows
+{
+    None,
+
+    /// <summary>Crisp edges: one sample of the shadow map.</summary>
+    Hard,
+
+    /// <summary>Filtered, soft edges.</summary>
+    Soft,
+}
+
+/// <summary>How a light is worked out on the surfaces it reaches.</summary>
+public enum LightRenderMode
+{
+    /// <summary>Per pixel where the renderer can afford it.</summary>
+    Auto,
+
+    /// <summary>Per vertex and blended across each triangle: the cheap way, with no shadows.</summary>
+    ForceVertex,
+}
+
 /// <summary>
 /// A light in the scene. The brightest enabled directional light is the sun unless the scene's
 /// <see cref="RenderSettings.Sun"/> names one; spot and point lights light what is within their
@@ -33,6 +55,14 @@ public sealed class Light : RenderWorldMember
 
     /// <summary>Full opening angle of a spot light's cone (degrees); its edge fades over the outer fifth.</summary>
     public float SpotAngle { get; set; } = 30f;
+
+    /// <summary>Whether it casts shadows (only the sun does today); <see cref="RenderSettings"/> holds their reach and detail.</summary>
+    public LightShadows Shadows { get; set; } = LightShadows.None;
+
+    /// <summary>How dark its shadows are: 0 none, 1 all of this light taken away.</summary>
+    public float ShadowStrength { get; set; } = 1f;
+
+    public LightRenderMode RenderMode { get; set; } = LightRenderMode.Auto;
 
     /// <summary>The way the light travels: the object's forward axis (a pitch of 35 shines 35 degrees downward).</summary>
     public Vector3 Direction => Transform.Forward;

@@ -61,6 +61,12 @@ public sealed class RenderSettings
     /// <summary>The light used as the sun; null picks the brightest enabled directional light.</summary>
     public Light? Sun { get; set; }
 
+    /// <summary>How far from the camera (m) the sun's shadows reach; they fade out before it.</summary>
+    public float ShadowDistance { get; set; } = 80f;
+
+    /// <summary>The side of the sun's shadow map in texels: more is sharper and costs more.</summary>
+    public int ShadowMapSize { get; set; } = 1024;
+
     /// <summary>How much of a surface's own colour survives the fog at a distance: 1 is clear, 0 all fog.</summary>
     public float FogVisibility(float distance) => Fog switch
     {
