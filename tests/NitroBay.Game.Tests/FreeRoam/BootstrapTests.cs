@@ -131,6 +131,27 @@ public sealed class BootstrapTests
         Assert.InRange(air.FogEnd, farClip * 0.5f, farClip);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void TheParkedAndTrafficCarsCastTheirBlobShadowsAtTheLevelsThePlayersCarDoes(int level, bool shown)
+    {
+        using var visit = new FreeRoamVisit(manager =>
+        {
+            manager.Settings.SetInt(SettingsKeys.CurrentGraphicsLevel, level);
+            manager.trafficMode = true;
+        });
+        visit.StepSeconds(4f);
+
+        var parked = visit.Bootstrap.carsParent!.GetComponentsInChildren<Projector>(includeInactive: true).ToArray();
+        var traffic = visit.Host.FindAll<TrafficCar>().SelectMany(car => car.GameObject.GetComponentsInChildren<Projector>(includeInactive: true)).ToArray();
+        Assert.InRange(parked.Length, 20, 200);
+        Assert.NotEmpty(traffic);
+        Assert.All(parked.Concat(traffic), projector => Assert.Equal(shown, projector.IsActiveAndEnabled));
+        Assert.Equal(shown, visit.Manager.carKeeper!.shadowProjector!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void ALevelGivenForTheRunIsPlayedAndTheSavedOneKept()
     {
