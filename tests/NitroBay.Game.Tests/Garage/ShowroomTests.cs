@@ -55,6 +55,17 @@ public sealed class ShowroomTests
     }
 
     [Fact]
+    public void TheGaragesSunIsLitTheSameWay()
+    {
+        using var game = new GameFlow(allowAds: false, beforeStart: host => host.Services.Set(new GraphicsLevelForRun(0)));
+        game.RunUntilScene("02.Garage");
+        game.Step(2);
+        var air = RenderSettings.For(game.Host.Scenes.ActiveScene!);
+
+        Assert.Equal((LightShadows.None, LightRenderMode.ForceVertex), (air.Sun!.Shadows, air.Sun.RenderMode));
+    }
+
+    [Fact]
     public void TheButtonsStepThroughCarsVinylsAndFinishesWithoutSavingThem()
     {
         using var game = ShowroomWith("120");
