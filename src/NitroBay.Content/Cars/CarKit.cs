@@ -16,7 +16,6 @@ internal sealed class CarKit(AssetRegistry assets)
 {
     private readonly Dictionary<string, CarBodyParts> bodies = new(StringComparer.Ordinal);
     private readonly Lazy<Mesh> caliperMesh = new(Cars.CaliperMesh.Build);
-    private readonly Lazy<Material> shadow = new(ShadowBlob.Material);
     private readonly Lazy<Material> interior = new(() => SceneParts.Surface("CarInterior", BodyColors.Interior, 0.1f, 0.05f));
     // Blended sprites with the renderer's soft dot as their picture.
     private readonly Lazy<Material> smoke = new(() => new Material("CarSmoke") { Blend = MaterialBlend.Transparent, Color = Color.White });
@@ -26,7 +25,7 @@ internal sealed class CarKit(AssetRegistry assets)
     public Mesh CaliperMesh => caliperMesh.Value;
 
     /// <summary>The soft dark blob under a car: the shadow projector's picture and the display car's shadow quad.</summary>
-    public Material Shadow => shadow.Value;
+    public Material Shadow => ShadowBlob.MaterialFor(Assets);
 
     /// <summary>The wreck smoke's sprites.</summary>
     public Material Smoke => smoke.Value;

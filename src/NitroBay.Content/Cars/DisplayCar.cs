@@ -52,14 +52,14 @@ internal static class DisplayCar
         return car;
     }
 
-    /// <summary>A soft shadow a little larger than the car's footprint, lying just above the floor.</summary>
+    /// <summary>A soft shadow a little larger than the car's footprint, as the blob under a drivable car is, lying just above the floor.</summary>
     public static GameObject Shadow(CarKit kit, StockCarProperties record)
     {
         var shape = CarBodyCatalog.Shape(record.carType);
         var shadow = new GameObject(record.carID);
         var quad = shadow.CreateChild("Shadow");
         quad.Transform.LocalPosition = new Vector3(0f, 0.012f, shape.AxleOffset * 0.5f);
-        var mesh = MeshBuilder.Plane(new Vector2(shape.OverallWidth + 0.5f, shape.Length + 0.6f), name: "CarShadow" + record.carID);
+        var mesh = MeshBuilder.Plane(new Vector2(shape.OverallWidth + 2f * ShadowBlob.SideMargin, shape.Length + 2f * ShadowBlob.EndMargin), name: "CarShadow" + record.carID);
         SceneParts.Part(quad, mesh, kit.Shadow).GetComponent<MeshRenderer>()!.CastShadows = false;
         return shadow;
     }

@@ -158,24 +158,8 @@ internal static class DrivableCar
     }
 
     // Looks straight down from inside the body over the whole footprint; the car's own parts are on a layer it skips.
-    private static GameObject ShadowProjector(GameObject car, CarKit kit, BodyShape shape)
-    {
-        var holder = car.CreateChild("ShadowProjector");
-        holder.Transform.LocalPosition = new Vector3(0f, shape.BeltHeight, 0f);
-        holder.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        var length = shape.Length + 0.6f;
-        holder.AddComponent<Projector>(projector =>
-        {
-            // Looking down, the picture's up is the car's forward.
-            projector.OrthographicSize = length * 0.5f;
-            projector.AspectRatio = (shape.OverallWidth + 0.5f) / length;
-            projector.NearClip = 0.05f;
-            projector.FarClip = shape.BeltHeight + 1.5f;
-            projector.Material = kit.Shadow;
-            projector.IgnoreLayers = Layers.Mask(TheManager.CarPartsLayer);
-        });
-        return holder;
-    }
+    private static GameObject ShadowProjector(GameObject car, CarKit kit, BodyShape shape) =>
+        ShadowBlob.Projector(car, kit.Shadow, shape, shape.BeltHeight, Layers.Mask(TheManager.CarPartsLayer));
 
     private static GameObject CrashSmoke(GameObject car, CarKit kit, BodyShape shape)
     {

@@ -64,6 +64,21 @@ public static class NpcCars
         return root;
     }
 
+    /// <summary>
+    /// The blob shadow under an NPC car of the model <paramref name="carId"/>, a child of
+    /// <paramref name="car"/> (whose origin is on the ground under the car's centre), shown at
+    /// the graphics levels that draw car shadows. It looks down from the body's underside, so
+    /// only what is under the car takes it and the body it belongs to never does.
+    /// </summary>
+    public static GameObject ShadowProjector(AssetRegistry assets, GameObject car, string carId)
+    {
+        ArgumentNullException.ThrowIfNull(car);
+        var shape = CarBodyCatalog.Shape(Record(carId).carType);
+        var shadow = ShadowBlob.Projector(car, ShadowBlob.MaterialFor(assets), shape, shape.RideHeight, ignoreLayers: 0);
+        shadow.AddComponent<Game.FreeRoam.LevelCarShadow>();
+        return shadow;
+    }
+
     /// <summary>The wheel radius, half track, axles and suspension of a model, as its drivable car has them.</summary>
     public static NpcCarLayout Layout(string carId)
     {

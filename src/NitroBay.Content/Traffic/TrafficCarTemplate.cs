@@ -10,8 +10,8 @@ namespace NitroBay.Content.Traffic;
 /// <summary>
 /// A traffic car: an NPC car's look on a real rigid body the player can hit, four wheel
 /// colliders where the look's wheels are, a gentle automatic <see cref="VehicleController"/>
-/// (about 90 km/h flat out, soft pull, no sounds of its own), its lamps, and the
-/// <see cref="TrafficCar"/> driver.
+/// (about 90 km/h flat out, soft pull, no sounds of its own), its lamps, its blob shadow, and
+/// the <see cref="TrafficCar"/> driver.
 /// </summary>
 internal static class TrafficCarTemplate
 {
@@ -44,6 +44,7 @@ internal static class TrafficCarTemplate
         var look = NpcCars.Look(assets, type.CarId, type.Paint);
         look.Name = "Chassis";
         look.Transform.SetParent(car.Transform, worldPositionStays: false);
+        NpcCars.ShadowProjector(assets, car, type.CarId);
 
         var wheels = new VehicleWheel[4];
         for (var i = 0; i < wheels.Length; i++)

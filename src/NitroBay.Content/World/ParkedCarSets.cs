@@ -10,7 +10,7 @@ namespace NitroBay.Content.World;
 /// random, at the origin. Each set parks its own seeded choice of cars in its own choice of the
 /// world's parking spots, in colours from the layout's palette. Being still, the cars of a set
 /// are baked together per chunk and material (their paint as vertex colour), and each stands in
-/// a box collider the player can hit.
+/// a box collider the player can hit, with its blob shadow under it.
 /// </summary>
 internal static class ParkedCarSets
 {
@@ -46,6 +46,7 @@ internal static class ParkedCarSets
             car.Transform.Position = position;
             car.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
             car.AddComponent<BoxCollider>(box => (box.Size, box.Center) = (new Vector3(size.X, size.Y * 0.92f, size.Z), new Vector3(0f, size.Y * 0.5f, 0f)));
+            NpcCars.ShadowProjector(assets, car, carId);
         }
         chunks.Finish();
         root.SetLayerInChildren(WorldDetails.Layer);

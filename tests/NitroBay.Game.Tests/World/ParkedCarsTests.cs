@@ -57,4 +57,22 @@ public sealed class ParkedCarsTests(BuiltWorld world) : IClassFixture<BuiltWorld
         }
         Assert.True(layout.FrontAxle > 0f && layout.RearAxle < 0f && layout.HalfTrack > 0.5f, "the wheels are not round the car's centre");
     }
+
+    [Theory]
+    [MemberData(nameof(EveryCarId))]
+    public void AnNpcCarsBlobShadowFallsOnTheGroundUnderItsWholeBodyAndNotOnTheBody(string carId)
+    {
+        var look = NpcCars.Look(world.Host.Assets, carId, Color.FromHex("#1F4FB8"));
+        var projector = NpcCars.ShadowProjector(world.Host.Assets, look, carId).GetComponent<Projector>()!;
+        var body = look.Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+        var height = projector.Transform.Position.Y;
+
+        Assert.Equal(-1f, projector.Transform.Forward.Y, 3);
+        Assert.True(height - projector.NearClip <= body.Min.Y, $"{carId}'s shadow starts at {height - projector.NearClip}, above the body's underside at {body.Min.Y}");
+        Assert.True(height - projector.FarClip < -0.5f, $"{carId}'s shadow does not reach the ground below a kerb");
+        Assert.True(projector.OrthographicSize > MathF.Max(-body.Min.Z, body.Max.Z) && projector.OrthographicSize * projector.AspectRatio > MathF.Max(-body.Min.X, body.Max.X),
+            $"{carId}'s shadow does not cover the car's footprint");
+        var players = world.Host.Assets.Load<GameObject>(Game.State.TheManager.CarTemplatePath(carId))!.GetComponent<Game.Car.CarKeeper>()!.shadowProjector!;
+        Assert.Same(players.GetComponent<Projector>()!.Material, projector.Material);
+    }
 }
