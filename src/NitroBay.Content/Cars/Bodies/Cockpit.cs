@@ -16,8 +16,7 @@ internal sealed class Cockpit
 {
     private const float WheelRadius = 0.17f;
     private const float WheelTilt = 25f * Angles.DegToRad;
-    private const float DialRadius = 0.038f;
-    private const float BinnacleHeight = 0.1f;
+    private const float DialRadius = 0.034f;
     private const float HeadlinerDepth = 0.02f;
 
     // How far ahead of the dashboard's rear edge the binnacle's face is at its foot and at its top.
@@ -39,6 +38,7 @@ internal sealed class Cockpit
     private readonly float seatBack;
     private readonly float dashTop;
     private readonly float dashRear;
+    private readonly float binnacleHeight;
 
     public Cockpit(Glasshouse cabin)
     {
@@ -48,13 +48,16 @@ internal sealed class Cockpit
         seatWidth = MathF.Min(0.46f, half - 0.08f);
         seatTop = cabin.Belt + height * 0.55f;
         seatBack = MathF.Max(cabin.RearAt(seatTop) + 0.06f, (cabin.BaseRear + cabin.BaseFront) * 0.5f - 0.35f);
-        dashTop = cabin.Belt + MathF.Min(0.09f, height * 0.25f);
 
         // The eye: over the middle of the left seat, a hand under the roof, some 60 cm behind
         // the windscreen but never back in the seat.
         var eyeY = MathF.Min(cabin.Belt + height * 0.62f, cabin.GlassTop - HeadlinerDepth - 0.11f);
         var eyeZ = MathF.Max(cabin.FrontAt(eyeY) - 0.62f, seatBack + 0.22f);
         Eye = new Vector3(-(0.06f + seatWidth * 0.5f), eyeY, eyeZ);
+        // A low cabin gets a lower dashboard and binnacle, so the driver still sees over them.
+        var room = eyeY - cabin.Belt;
+        dashTop = cabin.Belt + MathF.Min(0.09f, room * 0.33f);
+        binnacleHeight = MathF.Min(0.085f, room * 0.32f);
         dashRear = MathF.Min(eyeZ + 0.5f, cabin.FrontAt(dashTop) - 0.2f);
     }
 
@@ -119,8 +122,8 @@ internal sealed class Cockpit
             new(-half, dashTop, dashRear), new(half, dashTop, dashRear), new(half, nose, noseFront), new(-half, nose, noseFront),
         ]);
         // The binnacle over the dials: a hood on the dashboard whose face leans back toward the driver.
-        var (x0, x1) = (Eye.X - 0.15f, Eye.X + 0.15f);
-        var (bottom, top) = (dashTop - 0.01f, dashTop + BinnacleHeight);
+        var (x0, x1) = (Eye.X - 0.13f, Eye.X + 0.13f);
+        var (bottom, top) = (dashTop - 0.01f, dashTop + binnacleHeight);
         var (faceLow, faceHigh, back) = (dashRear + FaceLow, dashRear + FaceHigh, dashRear + 0.2f);
         facets.Block(
         [
@@ -132,7 +135,7 @@ internal sealed class Cockpit
     // Where the binnacle's face is at a height above its foot, and which way it faces (back toward the driver, a little up).
     private (Vector3 Point, Vector3 Normal) BinnacleFace(float x, float up)
     {
-        var (bottom, top) = (dashTop - 0.01f, dashTop + BinnacleHeight);
+        var (bottom, top) = (dashTop - 0.01f, dashTop + binnacleHeight);
         var (faceLow, faceHigh) = (dashRear + FaceLow, dashRear + FaceHigh);
         var t = up / (top - bottom);
         var normal = Vector3.Normalize(new Vector3(0f, faceHigh - faceLow, -(top - bottom)));
@@ -142,9 +145,9 @@ internal sealed class Cockpit
     // Two dials on the binnacle's face, each a thin disc with its needle.
     private void Dials(MeshBuilder builder, Facets facets)
     {
-        foreach (var (offset, reading) in new[] { (-0.068f, 0.35f), (0.068f, 0.6f) })
+        foreach (var (offset, reading) in new[] { (-0.06f, 0.35f), (0.06f, 0.6f) })
         {
-            var (centre, normal) = BinnacleFace(Eye.X + offset, BinnacleHeight * 0.58f);
+            var (centre, normal) = BinnacleFace(Eye.X + offset, binnacleHeight * 0.58f);
             var up = Vector3.Normalize(Vector3.Cross(normal, Vector3.UnitX));
             if (up.Y < 0f)
                 up = -up;
@@ -173,7 +176,8 @@ internal sealed class Cockpit
     // A rim of twelve pieces leaning back at its top, a hub and three spokes, in front of the binnacle.
     private void SteeringWheel(Facets facets)
     {
-        var centre = new Vector3(Eye.X, dashTop - 0.11f, dashRear - 0.03f);
+        // The rim's top stays a hand under the eye, sinking into the dashboard in a low cabin.
+        var centre = new Vector3(Eye.X, MathF.Min(dashTop - 0.11f, Eye.Y - 0.11f - WheelRadius * MathF.Cos(WheelTilt)), dashRear - 0.03f);
         var up = new Vector3(0f, MathF.Cos(WheelTilt), -MathF.Sin(WheelTilt));
         var toward = new Vector3(0f, -MathF.Sin(WheelTilt), -MathF.Cos(WheelTilt));
         const int pieces = 12;
