@@ -8,9 +8,10 @@ namespace NitroBay.Content.Cars.Bodies;
 /// The inside of a cabin as the driver sees it and as it shows through the glass: floor, two
 /// seats, a dashboard following the windscreen with an instrument binnacle of two dials in front
 /// of the driver and a screen in the middle, a steering wheel, a console between the seats, the
-/// A-pillars framing the windscreen, the headliner and a mirror under the roof. The driver sits on the left;
-/// the eye is placed so the wheel's rim and the dials sit low in the view and the bonnet shows
-/// over the dashboard. The parts carry their own colours, so one material draws them all.
+/// A-pillars framing the windscreen, the headliner and a mirror under the roof. The driver sits
+/// on the left; the eye is placed so the wheel's rim and the dials sit low in the view and the
+/// bonnet shows over the dashboard. The parts carry their own colours, so one material draws
+/// them all.
 /// </summary>
 internal sealed class Cockpit
 {
@@ -79,9 +80,7 @@ internal sealed class Cockpit
         Pillars(facets);
         Mirror(facets);
         builder.VertexColor = Headliner;
-        facets.Box(
-            new Vector3(-cabin.RoofHalfWidth + 0.03f, cabin.GlassTop - HeadlinerDepth, cabin.RoofRear + 0.02f),
-            new Vector3(cabin.RoofHalfWidth - 0.03f, cabin.GlassTop - 0.005f, cabin.RoofFront - 0.005f));
+        HeadlinerPanel(facets);
         builder.VertexColor = Screen;
         CentreScreen(facets);
         Dials(builder, facets);
@@ -121,9 +120,9 @@ internal sealed class Cockpit
             new(-half, low, dashRear + 0.08f), new(half, low, dashRear + 0.08f), new(half, low, lowFront), new(-half, low, lowFront),
             new(-half, dashTop, dashRear), new(half, dashTop, dashRear), new(half, nose, noseFront), new(-half, nose, noseFront),
         ]);
-        // The binnacle over the dials: a hood on the dashboard whose face leans back toward the driver.
+        // The binnacle over the dials: a hood on the dashboard whose face leans away at its top, up toward the eye.
         var (x0, x1) = (Eye.X - 0.13f, Eye.X + 0.13f);
-        var (bottom, top) = (dashTop - 0.01f, dashTop + binnacleHeight);
+        var (bottom, top) = (BinnacleFoot, BinnacleTop);
         var (faceLow, faceHigh, back) = (dashRear + FaceLow, dashRear + FaceHigh, dashRear + 0.2f);
         facets.Block(
         [
@@ -132,10 +131,14 @@ internal sealed class Cockpit
         ]);
     }
 
+    private float BinnacleFoot => dashTop - 0.01f;
+
+    private float BinnacleTop => dashTop + binnacleHeight;
+
     // Where the binnacle's face is at a height above its foot, and which way it faces (back toward the driver, a little up).
     private (Vector3 Point, Vector3 Normal) BinnacleFace(float x, float up)
     {
-        var (bottom, top) = (dashTop - 0.01f, dashTop + binnacleHeight);
+        var (bottom, top) = (BinnacleFoot, BinnacleTop);
         var (faceLow, faceHigh) = (dashRear + FaceLow, dashRear + FaceHigh);
         var t = up / (top - bottom);
         var normal = Vector3.Normalize(new Vector3(0f, faceHigh - faceLow, -(top - bottom)));
@@ -231,6 +234,11 @@ internal sealed class Cockpit
             facets.Block([.. Section(foot), .. Section(head)]);
         }
     }
+
+    // The roof's lining, just under the roof panel, so looking up from the seat shows the cabin's ceiling.
+    private void HeadlinerPanel(Facets facets) => facets.Box(
+        new Vector3(-cabin.RoofHalfWidth + 0.03f, cabin.GlassTop - HeadlinerDepth, cabin.RoofRear + 0.02f),
+        new Vector3(cabin.RoofHalfWidth - 0.03f, cabin.GlassTop - 0.005f, cabin.RoofFront - 0.005f));
 
     private void Mirror(Facets facets)
     {
