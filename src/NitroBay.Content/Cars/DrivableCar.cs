@@ -66,7 +66,8 @@ internal static class DrivableCar
         car.AddComponent<CarKeeper>(keeper =>
         {
             keeper.hoodCameraTransform = Mount(car, "HoodCamera", new Vector3(0f, shape.BeltHeight + 0.22f, shape.Length * 0.5f - shape.BonnetLength + 0.1f));
-            keeper.insideCameraTransform = Mount(car, "InsideCamera", DriverEye(shape));
+            keeper.insideCameraTransform = Mount(car, "InsideCamera", CarBodyBuilder.DriverEye(shape));
+            keeper.insideCameraTransform.LocalEulerAngles = new Vector3(CarBodyBuilder.DriverLookDown, 0f, 0f);
             keeper.wheelTransforms = wheelGroup;
             keeper.shadowProjector = ShadowProjector(car, kit, shape);
             keeper.engineCrashedSmoke = CrashSmoke(car, kit, shape);
@@ -140,13 +141,6 @@ internal static class DrivableCar
             if (chassis.Transform.Find(part)?.GameObject.GetComponent<MeshRenderer>() is { } renderer)
                 yield return renderer;
         }
-    }
-
-    // The driver's eye: on the left seat, under the roof, just behind the top of the windscreen.
-    private static Vector3 DriverEye(BodyShape shape)
-    {
-        var roofFront = shape.Length * 0.5f - shape.BonnetLength - shape.WindscreenRun;
-        return new Vector3(-shape.Width * 0.2f, shape.BeltHeight + shape.CabinHeight * 0.55f, roofFront - 0.3f);
     }
 
     private static Transform Mount(GameObject car, string name, Vector3 position)

@@ -10,17 +10,18 @@ namespace NitroBay.Content.TestTrack;
 /// <summary>Puts the reference car on the start line, with its camera, its driver and its gauge.</summary>
 internal static class TestTrackCar
 {
-    private static readonly Vector3 DriverEye = new(-0.36f, 1.08f, 0.15f);
+    /// <summary>The driver's eye in the reference car's own boxes, should the sports car's body not fit them.</summary>
+    private static readonly Vector3 BoxCarEye = new(-0.36f, 1.08f, 0.15f);
 
     public static void Add(Scene scene, Vector3 start, VehicleCamera rig, TestTrackReadout readout)
     {
         var car = ReferenceCar.Build(scene, start, Quaternion.Identity);
         var controller = car.GetComponent<VehicleController>()!;
-        DressAsSportsCar(car);
+        var dressed = DressAsSportsCar(car);
         rig.Target = car.Transform.Find("c") ?? car.Transform;
-        // The driver's eye: left of centre, under the roof, looking over the hood.
         var seat = car.CreateChild("DriverSeat").Transform;
-        seat.LocalPosition = DriverEye;
+        seat.LocalPosition = dressed ? CarBodyBuilder.DriverEye(SportsCar) : BoxCarEye;
+        seat.LocalEulerAngles = new Vector3(CarBodyBuilder.DriverLookDown, 0f, 0f);
         rig.InCarMount = seat;
         readout.Car = controller;
         scene.CreateObject("Driver").AddComponent<TestTrackDriver>(driver =>
@@ -33,11 +34,11 @@ internal static class TestTrackCar
 
     // The reference car is drawn as boxes; on the test track it wears the sports car's body
     // instead, as long as that body's wheels sit where the reference car's wheels are.
-    private static void DressAsSportsCar(GameObject car)
+    private static bool DressAsSportsCar(GameObject car)
     {
-        var shape = CarBodyCatalog.Shape("SportsCar");
+        var shape = SportsCar;
         if (!FitsReferenceWheels(shape) || car.Transform.Find("Chassis") is not { } chassis)
-            return;
+            return false;
         foreach (var box in new[] { "Body", "Cabin", "Roof" })
         {
             if (chassis.Find(box)?.GameObject.GetComponent<MeshRenderer>() is { } renderer)
@@ -51,7 +52,10 @@ internal static class TestTrackCar
             if (chassis.Find(lamps)?.GameObject.GetComponent<MeshRenderer>() is { } renderer)
                 renderer.Enabled = false;
         }
+        return true;
     }
+
+    private static BodyShape SportsCar => CarBodyCatalog.Shape("SportsCar");
 
     private static bool FitsReferenceWheels(BodyShape shape) =>
         MathF.Abs(shape.FrontAxle - ReferenceCar.FrontAxle) < 0.05f

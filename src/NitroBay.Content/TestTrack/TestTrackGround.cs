@@ -1,5 +1,6 @@
 using System.Numerics;
-using NitroBay.Content.Ui;
+using NitroBay.Content.World;
+using NitroBay.Content.World.Props;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Physics;
@@ -8,13 +9,17 @@ using static NitroBay.Content.Graphics.SceneParts;
 namespace NitroBay.Content.TestTrack;
 
 /// <summary>
-/// The development test track: a big asphalt pad with a dirt patch, a bumpy grass patch,
-/// jump ramps, a banked curve, walls round the edge and loose boxes to knock over. Every
-/// surface carries its physics material, so the car feels each one.
+/// The development test track: a big asphalt pad painted with a start box, a lane up to the
+/// ramps and a skid pad, a dirt patch, a bumpy grass patch, jump ramps, a banked curve, walls
+/// round the edge and loose boxes to knock over. Asphalt, dirt and grass wear the free-roam
+/// world's textures. Every surface carries its physics material, so the car feels each one.
 /// </summary>
 internal static class TestTrackGround
 {
     public const float PadSize = 360f;
+
+    /// <summary>How far the grass patch's edge and hollows stand above the asphalt, clear of it in the depth test.</summary>
+    private const float GrassRaise = 0.03f;
 
     public static readonly PhysicsMaterial Asphalt = new("Asphalt") { DynamicFriction = 1f, StaticFriction = 1f };
     public static readonly PhysicsMaterial Dirt = new("Dirt") { DynamicFriction = 0.65f, StaticFriction = 0.7f };
@@ -25,10 +30,11 @@ internal static class TestTrackGround
     public static void Add(Scene scene)
     {
         Pad(scene);
+        TrackMarkings.Add(scene);
         DirtPatch(scene, new Vector3(70f, 0f, 40f));
         GrassHills(scene, new Vector3(-80f, 0f, 40f));
-        Ramp(scene, "RampLow", new Vector3(0f, 0f, 60f), rise: 1f, length: 8f);
-        Ramp(scene, "RampHigh", new Vector3(20f, 0f, 60f), rise: 2f, length: 12f);
+        TrackRamp.Add(scene, "RampLow", new Vector3(0f, 0f, 60f), rise: 1f, length: 8f, Concrete);
+        TrackRamp.Add(scene, "RampHigh", new Vector3(20f, 0f, 60f), rise: 2f, length: 12f, Concrete);
         Slope(scene, new Vector3(-30f, 0f, -40f), grade: 0.1f);
         BankedCurve(scene, new Vector3(0f, 0f, 140f));
         Walls(scene);
@@ -37,20 +43,33 @@ internal static class TestTrackGround
 
     private static void Pad(Scene scene)
     {
-        var asphalt = Surface("TestAsphalt", Color.FromHex("#3A3D44"), glossiness: 0.25f, specular: 0.12f);
-        asphalt.MainTexture = TrackTextures.Asphalt();
-        var mesh = MeshBuilder.Plane(new Vector2(PadSize), textureRepeat: new Vector2(PadSize / 8f), name: "TestPad");
+        var asphalt = Surface("TestAsphalt", Color.FromHex("#4A4E55"), glossiness: 0.25f, specular: 0.12f);
+        asphalt.MainTexture = WorldTextures.AsphaltGrain;
+        var mesh = MeshBuilder.Plane(new Vector2(PadSize), textureRepeat: new Vector2(PadSize / WorldTextures.AsphaltTile), name: "TestPad");
         var pad = Part(scene.CreateObject("Asphalt"), mesh, asphalt);
         pad.AddComponent<MeshCollider>(collider => (collider.Mesh, collider.Material) = (mesh, Asphalt));
     }
 
-    /// <summary>A flat slab of packed dirt laid on the asphalt.</summary>
+    /// <summary>A flat slab of packed dirt laid on the asphalt, its low edges showing.</summary>
     private static void DirtPatch(Scene scene, Vector3 centre)
     {
         var size = new Vector3(40f, 0.1f, 40f);
-        var dirt = Part(scene.CreateObject("DirtPatch"), MeshBuilder.Box(size), Surface("TestDirt", Color.FromHex("#8A6A48"), 0.05f, 0.02f));
-        dirt.Transform.Position = centre + new Vector3(0f, size.Y / 2f - 0.04f, 0f);
-        dirt.AddComponent<BoxCollider>(box => (box.Size, box.Material) = (size, Dirt));
+        var (top, half) = (size.Y - 0.04f, size.X * 0.5f);
+        var builder = new MeshBuilder();
+        Shapes.Ground(builder, -half, -half, half, half, top, WorldTextures.DirtTile, Color.White);
+        foreach (var (from, to, outward) in new[]
+        {
+            (new Vector3(-half, 0f, half), new Vector3(half, 0f, half), Vector3.UnitZ),
+            (new Vector3(half, 0f, -half), new Vector3(-half, 0f, -half), -Vector3.UnitZ),
+            (new Vector3(half, 0f, half), new Vector3(half, 0f, -half), Vector3.UnitX),
+            (new Vector3(-half, 0f, -half), new Vector3(-half, 0f, half), -Vector3.UnitX),
+        })
+            Shapes.Wall(builder, from, to, 0f, top, outward, WorldTextures.DirtTile, Color.White);
+        var material = Surface("TestDirt", Color.FromHex("#A4865E"), 0.05f, 0.02f);
+        material.MainTexture = WorldTextures.PackedDirt;
+        var dirt = Part(scene.CreateObject("DirtPatch"), builder.ToMesh("DirtPatch"), material);
+        dirt.Transform.Position = centre;
+        dirt.AddComponent<BoxCollider>(box => (box.Center, box.Size, box.Material) = (new Vector3(0f, size.Y / 2f - 0.04f, 0f), size, Dirt));
     }
 
     /// <summary>Rolling grass hills on a patch of terrain, to feel the suspension work.</summary>
@@ -67,7 +86,10 @@ internal static class TestTrackGround
                 var u = x / (float)cells;
                 var v = z / (float)cells;
                 var position = new Vector3((u - 0.5f) * size, Height(u, v), (v - 0.5f) * size);
-                builder.AddVertex(position, Vector3.UnitY, new Vector2(u * 8f, v * 8f));
+                // The crests dry out a little paler than the hollows.
+                var dry = Math.Clamp(position.Y / 2f, 0f, 1f);
+                builder.VertexColor = new Color(0.9f + 0.18f * dry, 0.95f + 0.08f * dry, 0.85f + 0.05f * dry);
+                builder.AddVertex(position, Vector3.UnitY, new Vector2(position.X, -position.Z) / WorldTextures.GrassTile);
             }
         }
         for (var z = 0; z < cells; z++)
@@ -80,31 +102,21 @@ internal static class TestTrackGround
         }
         var mesh = builder.ToMesh("GrassHills");
         mesh.RecalculateNormals();
-        var hills = Part(scene.CreateObject("GrassHills"), mesh, Surface("TestGrass", Color.FromHex("#5E8C3A"), 0.1f, 0.05f));
+        var grass = Surface("TestGrass", Color.FromHex("#6E9A46"), 0.1f, 0.04f);
+        grass.MainTexture = WorldTextures.GrassBlades;
+        var hills = Part(scene.CreateObject("GrassHills"), mesh, grass);
         hills.Transform.Position = centre;
         hills.AddComponent<MeshCollider>(collider => (collider.Mesh, collider.Material) = (mesh, Grass));
 
-        // Bumps that fade out at the edges so the patch meets the asphalt flush.
+        // Bumps that fade out at the edges, so the patch meets the asphalt a few centimetres
+        // above it, and hollows that stop at that height instead of dipping under the asphalt.
         static float Height(float u, float v)
         {
             var edge = MathF.Min(MathF.Min(u, 1f - u), MathF.Min(v, 1f - v));
             var fade = Math.Clamp(edge * 6f, 0f, 1f);
-            return fade * (0.9f * MathF.Sin(u * 9f) * MathF.Cos(v * 7f) + 0.5f * MathF.Sin((u + v) * 17f) + 0.6f);
+            var bumps = 0.9f * MathF.Sin(u * 9f) * MathF.Cos(v * 7f) + 0.5f * MathF.Sin((u + v) * 17f) + 0.6f;
+            return GrassRaise + fade * MathF.Max(bumps, 0f);
         }
-    }
-
-    /// <summary>A ramp that rises to <paramref name="rise"/> metres over its length and drops off the end.</summary>
-    private static void Ramp(Scene scene, string name, Vector3 foot, float rise, float length)
-    {
-        var angle = MathF.Atan2(rise, length);
-        var deck = new Vector3(6f, 0.4f, MathF.Sqrt(rise * rise + length * length));
-        var ramp = Part(scene.CreateObject(name), MeshBuilder.Box(deck), Surface(name, Palette.Accent, 0.3f, 0.2f));
-        // The deck's top surface runs from the foot on the ground to the lip at the given rise.
-        ramp.Transform.EulerAngles = new Vector3(-angle / Angles.DegToRad, 0f, 0f);
-        var alongDeck = Vector3.Transform(Vector3.UnitZ, ramp.Transform.Rotation);
-        var down = Vector3.Transform(-Vector3.UnitY, ramp.Transform.Rotation);
-        ramp.Transform.Position = foot + alongDeck * (deck.Z / 2f) + down * (deck.Y / 2f);
-        ramp.AddComponent<BoxCollider>(box => (box.Size, box.Material) = (deck, Concrete));
     }
 
     /// <summary>A long concrete slope at a given grade (rise over run), for hill starts and the handbrake.</summary>

@@ -3,30 +3,38 @@ using NitroBay.Engine.Graphics;
 
 namespace NitroBay.Content.TestTrack;
 
-/// <summary>Textures of the test track, made by our own code.</summary>
+/// <summary>The test track's own textures, made by our own code; its ground takes the world's.</summary>
 internal static class TrackTextures
 {
-    /// <summary>Dark asphalt with a fine grain and a dashed white line along one edge of the tile.</summary>
-    public static Texture2D Asphalt()
+    private const int Size = 64;
+
+    private static readonly Color Chevron = Color.FromHex("#F2C230");
+    private static readonly Color DeckGrey = Color.FromHex("#34363B");
+    private static readonly Color KerbRed = Color.FromHex("#C8282D");
+    private static readonly Color KerbWhite = Color.FromHex("#EEEEEA");
+
+    /// <summary>
+    /// A ramp deck: one yellow chevron on dark grey per tile, pointing up v; u spans the deck's
+    /// width once, so the chevron's tip is in the middle.
+    /// </summary>
+    public static Texture2D Chevrons() => Paint("RampChevrons", (u, v) =>
     {
-        const int size = 128;
-        var texture = new Texture2D("TestAsphalt", size, size);
-        for (var y = 0; y < size; y++)
+        var band = v - MathF.Abs(u - 0.5f) * 0.9f;
+        var stripe = band - MathF.Floor(band) < 0.4f;
+        return stripe ? Chevron : DeckGrey;
+    });
+
+    /// <summary>Kerb stripes: a red and a white band across u.</summary>
+    public static Texture2D KerbStripes() => Paint("RampKerbStripes", (u, _) => u < 0.5f ? KerbRed : KerbWhite);
+
+    private static Texture2D Paint(string name, Func<float, float, Color> pixel)
+    {
+        var texture = new Texture2D(name, Size, Size);
+        for (var y = 0; y < Size; y++)
         {
-            for (var x = 0; x < size; x++)
-            {
-                var grain = 0.82f + 0.18f * Hash(x, y);
-                var line = x < 3 && y % 64 < 40;
-                texture.SetPixel(x, y, line ? new Color(0.92f, 0.92f, 0.9f) : new Color(grain, grain, grain * 1.02f));
-            }
+            for (var x = 0; x < Size; x++)
+                texture.SetPixel(x, y, pixel((x + 0.5f) / Size, (y + 0.5f) / Size));
         }
         return texture;
-    }
-
-    private static float Hash(int x, int y)
-    {
-        var h = (uint)(x * 374761393 + y * 668265263);
-        h = (h ^ (h >> 13)) * 1274126177;
-        return (h ^ (h >> 16)) / (float)uint.MaxValue;
     }
 }

@@ -9,11 +9,19 @@ namespace NitroBay.Content.World;
 /// <summary>
 /// The sea all round, a floor under it for whatever sinks, and the mainland: a grass plateau
 /// a metre above the water whose ground belongs, band by band, to the area standing on it,
-/// edged by a sea wall. No lawn is laid where a yard covers the ground.
+/// edged by a sea wall. No lawn is laid where a yard covers the ground. The floor is walled
+/// round, so a car driven out to sea stays in the world; the water goes on past the walls
+/// farther than any camera sees, so its far edge is always lost in the fog.
 /// </summary>
 internal sealed class GroundBuilder(WorldContext world, IReadOnlyList<(Vector2 Min, Vector2 Max)> covered)
 {
     private const float SeaReach = 2600f;
+
+    /// <summary>
+    /// How far the water reaches past the floor's square: more than the farthest far clip
+    /// (550 m) and the chase camera's distance behind a car at the wall.
+    /// </summary>
+    public const float HorizonReach = 700f;
     private const float Cell = 30f;
 
     private static readonly Color SeaWall = Color.FromHex("#8F8A80");
@@ -44,7 +52,8 @@ internal sealed class GroundBuilder(WorldContext world, IReadOnlyList<(Vector2 M
         var builder = new MeshBuilder();
         var mainland = world.Layout.Mainland;
         var centre = mainland.Centre;
-        var (x0, z0, x1, z1) = (centre.X - SeaReach, centre.Y - SeaReach, centre.X + SeaReach, centre.Y + SeaReach);
+        var reach = SeaReach + HorizonReach;
+        var (x0, z0, x1, z1) = (centre.X - reach, centre.Y - reach, centre.X + reach, centre.Y + reach);
         var (mx0, mz0, mx1, mz1) = (mainland.Min[0], mainland.Min[1], mainland.Max[0], mainland.Max[1]);
         // The water goes round the mainland, not under it, where no one would see it but it would still cost its pixels.
         Shapes.Ground(builder, x0, mz1, x1, z1, y, WorldTextures.WaterTile, Color.White);
@@ -61,6 +70,30 @@ internal sealed class GroundBuilder(WorldContext world, IReadOnlyList<(Vector2 M
         var bed = sea.CreateChild("Seabed");
         bed.Transform.Position = new Vector3(centre.X, floor - 1f, centre.Y);
         bed.AddComponent<BoxCollider>(box => (box.Size, box.Material) = (new Vector3(SeaReach * 2f, 2f, SeaReach * 2f), world.Materials.TerrainSurface));
+        Rim(sea.CreateChild("SeaRim"), Extent(world.Layout));
+    }
+
+    /// <summary>Four unseen walls standing on the floor's edges up to the ceiling, so nothing drives off the end of the world.</summary>
+    private static void Rim(GameObject rim, Bounds extent)
+    {
+        const float Thickness = 4f;
+        var (min, max) = (extent.Min, extent.Max);
+        var (height, midY) = (max.Y - min.Y, (min.Y + max.Y) * 0.5f);
+        var (width, depth) = (max.X - min.X + Thickness * 2f, max.Z - min.Z);
+        var centre = extent.Center;
+        (Vector3 At, Vector3 Size)[] walls =
+        [
+            (new Vector3(centre.X, midY, min.Z - Thickness * 0.5f), new Vector3(width, height, Thickness)),
+            (new Vector3(centre.X, midY, max.Z + Thickness * 0.5f), new Vector3(width, height, Thickness)),
+            (new Vector3(min.X - Thickness * 0.5f, midY, centre.Z), new Vector3(Thickness, height, depth)),
+            (new Vector3(max.X + Thickness * 0.5f, midY, centre.Z), new Vector3(Thickness, height, depth)),
+        ];
+        foreach (var (at, size) in walls)
+        {
+            var wall = rim.CreateChild("Wall");
+            wall.Transform.Position = at;
+            wall.AddComponent<BoxCollider>(box => box.Size = size);
+        }
     }
 
     private void Band(GroundBand band)

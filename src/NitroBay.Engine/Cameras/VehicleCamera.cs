@@ -24,6 +24,7 @@ public sealed class VehicleCamera : Behaviour
 {
     private bool placed;
     private float heading;
+    private float? chaseNearClip;
 
     /// <summary>What the camera follows: the car's camera target ("c").</summary>
     public Transform? Target { get; set; }
@@ -35,6 +36,12 @@ public sealed class VehicleCamera : Behaviour
 
     /// <summary>Where the in-car view sits; the target itself when none is set.</summary>
     public Transform? InCarMount { get; set; }
+
+    /// <summary>
+    /// The camera's near clip in the in-car view (m), close enough that the dashboard, the
+    /// pillars and the floor of a low cabin are not cut open; the chase view keeps the camera's own.
+    /// </summary>
+    public float InCarNearClip { get; set; } = 0.05f;
 
     /// <summary>Metres behind the target.</summary>
     public float Distance { get; set; } = 6f;
@@ -79,7 +86,25 @@ public sealed class VehicleCamera : Behaviour
         else
             Chase(Target, dt);
         if (Camera is not null)
+        {
             Camera.FieldOfView = FieldOfViewFor(SpeedKmh);
+            ClipFor(Camera);
+        }
+    }
+
+    // The in-car view clips nearer; the camera's own near clip comes back with the chase view.
+    private void ClipFor(Camera camera)
+    {
+        if (Mode == VehicleCameraMode.InCar)
+        {
+            chaseNearClip ??= camera.NearClip;
+            camera.NearClip = InCarNearClip;
+        }
+        else if (chaseNearClip is { } near)
+        {
+            camera.NearClip = near;
+            chaseNearClip = null;
+        }
     }
 
     /// <summary>The field of view for a speed: opens from the minimum to the maximum up to <see cref="WideSpeed"/>.</summary>

@@ -20,15 +20,15 @@ public readonly record struct SkyLook(
         Color.FromHex("#4A8FD9"), Color.FromHex("#CFE3F5"), Color.FromHex("#AFC4DE"), Color.FromHex("#8A8070"), 0.6f,
         Color.FromHex("#CFE3F5"), 0f, 1f);
 
-    /// <summary>Sunrise: a peach horizon under a still dusky blue.</summary>
+    /// <summary>Sunrise: a peach horizon under a still dusky blue, the fog matching the horizon.</summary>
     public static SkyLook Dawn { get; } = new(
         Color.FromHex("#3B5C93"), Color.FromHex("#F3B98E"), Color.FromHex("#9A98B8"), Color.FromHex("#6E5E52"), 0.45f,
-        Color.FromHex("#E3B594"), 0f, 0.5f);
+        Color.FromHex("#F3B98E"), 0f, 0.5f);
 
-    /// <summary>Sunset: a deep orange horizon under violet blue.</summary>
+    /// <summary>Sunset: a deep orange horizon under violet blue, the fog matching the horizon.</summary>
     public static SkyLook Dusk { get; } = new(
         Color.FromHex("#2F3F78"), Color.FromHex("#F08A5D"), Color.FromHex("#92809E"), Color.FromHex("#5E4A40"), 0.42f,
-        Color.FromHex("#C97C62"), 0f, 0.5f);
+        Color.FromHex("#F08A5D"), 0f, 0.5f);
 
     /// <summary>Night: deep blue sky full of stars, a cool low ambient, dark blue fog.</summary>
     public static SkyLook Night { get; } = new(

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NitroBay.Engine.Cameras;
+using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Tests.Core;
 
 namespace NitroBay.Engine.Tests.Cameras;
@@ -74,5 +75,20 @@ public sealed class VehicleCameraTests : IDisposable
         test.Step();
 
         Near.Equal(seat.Position + new Vector3(0.1f, 0f, 0f), rig.Transform.Position, 1e-3f);
+    }
+
+    [Fact]
+    public void TheInCarViewClipsNearerAndTheChaseViewGetsItsOwnClipBack()
+    {
+        var camera = rig.GameObject.CreateChild("GamePlayCamera").AddComponent<Camera>(c => c.NearClip = 0.2f);
+        rig.Camera = camera;
+
+        rig.Mode = VehicleCameraMode.InCar;
+        test.Step();
+        var inCar = camera.NearClip;
+        rig.Mode = VehicleCameraMode.Chase;
+        test.Step();
+
+        Assert.Equal((rig.InCarNearClip, 0.2f), (inCar, camera.NearClip));
     }
 }

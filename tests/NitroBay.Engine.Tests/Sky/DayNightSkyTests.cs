@@ -166,6 +166,18 @@ public sealed class DayNightSkyTests
         Assert.Equal(23f, stage.Sky.Hour);
     }
 
+    [Fact]
+    public void AtEveryHourTheFogIsTheHorizonsColourSoTheFarEdgeOfTheSeaMeltsIntoTheSky()
+    {
+        using var stage = new SkyStage();
+
+        for (var hour = 0f; hour < 24f; hour += 0.25f)
+        {
+            var air = stage.At(hour).Air;
+            Assert.True(air.FogColor == air.SkyHorizonColor, $"at {hour:F2} h the fog is {air.FogColor} under a horizon of {air.SkyHorizonColor}");
+        }
+    }
+
     private static float[] Read((Vector3 LightTravel, Color LightColor, float Intensity, RenderSettings Air) look)
     {
         var air = look.Air;

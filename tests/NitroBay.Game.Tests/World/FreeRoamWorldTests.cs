@@ -5,6 +5,7 @@ using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Landscape;
 using NitroBay.Engine.Physics;
 using NitroBay.Engine.Traffic;
+using NitroBay.Game.FreeRoam;
 
 namespace NitroBay.Game.Tests.World;
 
@@ -198,5 +199,37 @@ public sealed class FreeRoamWorldTests(BuiltWorld world) : IClassFixture<BuiltWo
         Assert.All(renderers, renderer => Assert.True(IsDetail(renderer) == (renderer.GameObject.Layer == WorldDetails.Layer), $"{renderer.GameObject.Name} is on layer {renderer.GameObject.Layer}"));
         var paintedAreas = world.Areas.Count(area => area.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Any(r => r.Material == world.Parts.RoadPaintMaterial));
         Assert.True(paintedAreas >= 5, $"road paint in only {paintedAreas} areas");
+    }
+
+    [Fact]
+    public void TheSeaReachesPastTheFarClipFromAnywhereACameraCanBe()
+    {
+        const float ChaseCamera = 20f;
+        var reach = new[] { 0, 1, 2 }.Max(level => GraphicsLevelLook.For(level).FarClip) + ChaseCamera;
+        var water = world.Parts.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Single(r => r.Mesh?.Name == "Sea").Mesh!;
+        var triangles = water.Indices.Chunk(3).Select(t => (water.Positions[t[0]], water.Positions[t[1]], water.Positions[t[2]])).ToList();
+        bool OnWater(float x, float z) => triangles.Any(t => Covers(t, x, z));
+        bool OnLand(float x, float z) => world.Down(new Vector3(x, 200f, z), 400f) is { Point.Y: >= 0f };
+        var (min, max) = (world.Parts.Extent.Min, world.Parts.Extent.Max);
+
+        var uncovered = new List<Vector2>();
+        for (var x = min.X - reach; x <= max.X + reach; x += 50f)
+        {
+            for (var z = min.Z - reach; z <= max.Z + reach; z += 50f)
+            {
+                if (!OnWater(x, z) && !OnLand(x, z))
+                    uncovered.Add(new Vector2(x, z));
+            }
+        }
+
+        Assert.True(uncovered.Count == 0, $"{uncovered.Count} places in sight have no sea, the first at {uncovered.FirstOrDefault()}");
+    }
+
+    /// <summary>Whether a triangle seen from above covers the point (x, z), on its edges too.</summary>
+    private static bool Covers((Vector3 A, Vector3 B, Vector3 C) t, float x, float z)
+    {
+        static float Side(Vector3 a, Vector3 b, float x, float z) => (b.X - a.X) * (z - a.Z) - (b.Z - a.Z) * (x - a.X);
+        var (ab, bc, ca) = (Side(t.A, t.B, x, z), Side(t.B, t.C, x, z), Side(t.C, t.A, x, z));
+        return (ab >= 0f && bc >= 0f && ca >= 0f) || (ab <= 0f && bc <= 0f && ca <= 0f);
     }
 }

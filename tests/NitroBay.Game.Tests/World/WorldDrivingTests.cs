@@ -47,4 +47,19 @@ public sealed class WorldDrivingTests : IDisposable
         Assert.True(lowest > 1f, $"the car fell to y {lowest:F1}");
         Assert.True(car.Transform.Up.Y > 0.95f, "the car is not on its wheels on the island");
     }
+
+    [Fact]
+    public void ACarDrivenOutAlongTheSeaFloorStopsAtTheWorldsEdge()
+    {
+        var edge = world.Parts.Extent.Max.X;
+        var floor = world.Parts.Extent.Min.Y + 2f;
+        var car = ReferenceCar.Build(world.Host.Scenes.ActiveScene!, new Vector3(edge - 30f, floor + 0.6f, -1500f), Angles.ToRotation(0f, 90f, 0f));
+        car.GetComponent<VehicleController>()!.ThrottleInput = 1f;
+
+        world.Host.RunFrames(60 * 12, TestGame.Frame);
+
+        var at = car.Transform.Position;
+        Assert.True(at.X < edge, $"the car left the world at x {at.X:F1}");
+        Assert.True(at.Y > floor - 1f, $"the car fell to y {at.Y:F1}");
+    }
 }

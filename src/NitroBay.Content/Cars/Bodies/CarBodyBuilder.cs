@@ -10,8 +10,8 @@ namespace NitroBay.Content.Cars.Bodies;
 /// </summary>
 public static class CarBodyBuilder
 {
-    private const float PanelThickness = 0.03f;
-    private const float GlassSink = 0.03f;
+    internal const float PanelThickness = 0.03f;
+    internal const float GlassSink = 0.03f;
     private const float GlassThickness = 0.012f;
 
     public static CarBodyParts Build(BodyShape shape, string name = "Car")
@@ -29,7 +29,7 @@ public static class CarBodyBuilder
             Windows(cabin, name),
             HeadLamps(profile, name),
             TailLamps(shape, profile, name),
-            Interior(cabin, name),
+            new Cockpit(cabin).Build(name),
             cabin.RoofTop);
     }
 
@@ -173,70 +173,16 @@ public static class CarBodyBuilder
         return facets.ToMesh(name);
     }
 
-    // A dark floor, two seats and a dashboard seen through the glass, so the cabin does not
-    // read as an empty box of tint.
-    private static Engine.Graphics.Mesh Interior(Glasshouse cabin, string name)
+    /// <summary>How far (degrees) the in-car view looks down from the car's level, so the bonnet, the dials and the wheel's rim are in it.</summary>
+    public const float DriverLookDown = 6f;
+
+    /// <summary>
+    /// Where the driver's eye is in a body of this shape, in the car's space: the in-car view
+    /// sits there, looking along the car <see cref="DriverLookDown"/> below its level.
+    /// </summary>
+    public static Vector3 DriverEye(BodyShape shape)
     {
-        var facets = new Facets();
-        var half = cabin.BaseHalfWidth - 0.1f;
-        facets.Box(new Vector3(-half, cabin.Belt - 0.04f, cabin.BaseRear + 0.1f), new Vector3(half, cabin.Belt + 0.02f, cabin.BaseFront - 0.1f));
-
-        var height = cabin.RoofTop - cabin.Belt;
-        var seatTop = cabin.Belt + height * 0.55f;
-        var seatBack = MathF.Max(cabin.RearAt(seatTop) + 0.06f, (cabin.BaseRear + cabin.BaseFront) * 0.5f - 0.35f);
-        var seatWidth = MathF.Min(0.46f, half - 0.08f);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var (inner, outer) = (side * 0.06f, side * (0.06f + seatWidth));
-            facets.Box(new Vector3(MathF.Min(inner, outer), cabin.Belt, seatBack), new Vector3(MathF.Max(inner, outer), seatTop, seatBack + 0.09f));
-            facets.Box(new Vector3(MathF.Min(inner, outer), cabin.Belt, seatBack + 0.09f), new Vector3(MathF.Max(inner, outer), cabin.Belt + 0.09f, seatBack + 0.5f));
-        }
-
-        // The dashboard's nose follows the windscreen down to the waist line.
-        var (dashLow, dashHigh) = (cabin.Belt - 0.02f, cabin.Belt + MathF.Min(0.1f, height * 0.3f));
-        var (lowFront, highFront) = (cabin.FrontAt(dashLow) - 0.05f, cabin.FrontAt(dashHigh) - 0.05f);
-        facets.Block(
-        [
-            new(-half, dashLow, lowFront - 0.3f), new(half, dashLow, lowFront - 0.3f), new(half, dashLow, lowFront), new(-half, dashLow, lowFront),
-            new(-half, dashHigh, highFront - 0.3f), new(half, dashHigh, highFront - 0.3f), new(half, dashHigh, highFront), new(-half, dashHigh, highFront),
-        ]);
-        return facets.ToMesh(name + "Interior");
-    }
-
-    /// <summary>Where the cabin sits: its base on the waist line and its narrower, shorter roof.</summary>
-    private readonly record struct Glasshouse(
-        float Belt, float RoofTop, float BaseRear, float BaseFront, float RoofRear, float RoofFront, float BaseHalfWidth, float RoofHalfWidth)
-    {
-        /// <summary>Where the glass meets the roof panel.</summary>
-        public float GlassTop => RoofTop - PanelThickness;
-
-        public Vector3 Centre => new(0f, (Belt + GlassTop) * 0.5f, (BaseRear + BaseFront + RoofRear + RoofFront) * 0.25f);
-
-        public Vector3 BaseCorner(float side, bool front) => new(side * BaseHalfWidth, Belt - GlassSink, front ? BaseFront : BaseRear);
-
-        public Vector3 TopCorner(float side, bool front) => new(side * RoofHalfWidth, GlassTop, front ? RoofFront : RoofRear);
-
-        /// <summary>How far back the rear glass is at a height.</summary>
-        public float RearAt(float y) => BaseRear + (RoofRear - BaseRear) * Up(y);
-
-        /// <summary>How far forward the windscreen is at a height.</summary>
-        public float FrontAt(float y) => BaseFront + (RoofFront - BaseFront) * Up(y);
-
-        // How far up the glass a height is, from its foot sunk in the shell to the roof.
-        private float Up(float y) => Math.Clamp((y - (Belt - GlassSink)) / (GlassTop - (Belt - GlassSink)), 0f, 1f);
-
-        public static Glasshouse Of(BodyShape shape, BodyProfile profile)
-        {
-            var baseHalf = shape.Width * 0.5f * 0.84f;
-            return new Glasshouse(
-                shape.BeltHeight,
-                shape.RoofHeight,
-                profile.CabinRear,
-                profile.CabinFront,
-                profile.CabinRear + shape.RearGlassRun,
-                profile.CabinFront - shape.WindscreenRun,
-                baseHalf,
-                baseHalf * shape.RoofTaper);
-        }
+        ArgumentNullException.ThrowIfNull(shape);
+        return new Cockpit(Glasshouse.Of(shape, new BodyProfile(shape))).Eye;
     }
 }

@@ -10,8 +10,8 @@ namespace NitroBay.Content.Cars.Bodies;
 /// <summary>The colours a body is drawn in when it does not take the shared car paint (the test track's car).</summary>
 public readonly record struct BodyColors(Color Paint, Color Glass, Color HeadLamp, Color TailLamp)
 {
-    /// <summary>The cabin floor, the same on every car.</summary>
-    public static readonly Color Interior = Color.FromHex("#2A2A2E");
+    /// <summary>The cabin's material, the same on every car: white, as its parts carry their own colours.</summary>
+    public static readonly Color Interior = Color.White;
 
     public static BodyColors From(Game.Car.StockCarProperties stock) =>
         new(stock.stockColor, stock.stockWindowColor, stock.stockFrontLightColor, stock.stockRearLightColor);
@@ -41,7 +41,7 @@ public sealed record CarBodyMaterials(
     public static CarBodyMaterials Plain(string name, BodyColors colors)
     {
         var paint = SceneParts.Surface(name + "Paint", colors.Paint, 0.8f, 0.6f);
-        var glass = SceneParts.Surface(name + "Glass", colors.Glass, 0.95f, 0.9f);
+        var glass = CarMaterials.Tint(name + "Glass", colors.Glass);
         return new CarBodyMaterials(
             paint, paint, paint, paint, glass, glass,
             SceneParts.Surface(name + "HeadLamps", colors.HeadLamp, 0.9f, 0.8f, colors.HeadLamp),

@@ -14,6 +14,7 @@ namespace NitroBay.Content.Cars.Materials;
 public static class CarMaterials
 {
     private static readonly Color StartPaint = Color.FromHex("#A3111C");
+    private static readonly Color SmokedGlass = Color.FromHex("#12161C");
 
     public static void Register(AssetRegistry assets)
     {
@@ -23,7 +24,7 @@ public static class CarMaterials
         assets.Register(CarAssetPaths.CaliperPaint, () => Metal(NameOf(CarAssetPaths.CaliperPaint), Color.FromHex("#C8141E"), 0.75f, 0.3f));
         assets.Register(CarAssetPaths.RimPaint, () => Metal(NameOf(CarAssetPaths.RimPaint), Color.FromHex("#C8CCD2"), 0.8f, 0.9f));
         foreach (var path in new[] { CarAssetPaths.WindowTint, CarAssetPaths.SideBackWindowTint })
-            assets.Register(path, () => Tint(NameOf(path)));
+            assets.Register(path, () => Tint(NameOf(path), SmokedGlass));
         assets.Register(CarAssetPaths.CarLed, () => new Material(NameOf(CarAssetPaths.CarLed))
         {
             Blend = MaterialBlend.Additive,
@@ -58,11 +59,11 @@ public static class CarMaterials
         return material;
     }
 
-    // Dark smoked glass: the alpha is how much of the tint lies over the cabin.
-    private static Material Tint(string name) => new(name, Material.GlassShader)
+    /// <summary>Tinted glass the cabin shows through: the alpha is how much of the tint lies over it.</summary>
+    internal static Material Tint(string name, Color tint) => new(name, Material.GlassShader)
     {
         Blend = MaterialBlend.Transparent,
-        Color = Color.FromHex("#12161C").WithAlpha(0.55f),
+        Color = tint.WithAlpha(0.55f),
     };
 
     private static string NameOf(string path) => path[(path.LastIndexOf('/') + 1)..];
