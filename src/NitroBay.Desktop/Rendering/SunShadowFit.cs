@@ -1,0 +1,94 @@
+using System.Numerics;
+using NitroBay.Engine;
+using Camera = NitroBay.Engine.Graphics.Camera;
+
+namespace NitroBay.Desktop.Rendering;
+
+/// <summary>
+/// Where the sun's shadow map lies for one camera: the light's view of the world and the box
+/// it draws its casters in, both in our world's own coordinates (row vectors, as
+/// System.Numerics has them). Map coordinates run 0 to 1 across and in depth; shadows fade
+/// out between <see cref="FadeStart"/> and <see cref="FadeEnd"/> metres from the eye.
+/// </summary>
+internal readonly record struct ShadowFrame(Matrix4x4 LightView, Matrix4x4 Projection, float TexelSize, float FadeStart, float FadeEnd)
+{
+    /// <summary>Clip space (-1 to 1) to map coordinates (0 to 1).</summary>
+    private static readonly Matrix4x4 ClipToMap = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
+
+    /// <summary>From the world to the map: x and y across it, z the depth it stores.</summary>
+    public Matrix4x4 WorldToMap => LightView * Projection * ClipToMap;
+
+    /// <summary>Whether anything inside a world box can fall into the map's box, and so cast a shadow there.</summary>
+    public bool Holds(Engine.Graphics.Bounds worldBounds)
+    {
+        var centre = Vector3.Transform(worldBounds.Center, LightView * Projection);
+        var radius = worldBounds.Extents.Length();
+        return MathF.Abs(centre.X) <= 1f + radius * Projection.M11
+            && MathF.Abs(centre.Y) <= 1f + radius * Projection.M22
+            && MathF.Abs(centre.Z) <= 1f + radius * Projection.M33;
+    }
+}
+
+/// <summary>
+/// Fits one shadow map to a camera's view out to the shadow distance. The map covers the
+/// sphere around that slice of the view, whose size does not change as the camera turns,
+/// and its centre moves in whole texels of a grid fixed to the light, so the shadows' edges
+/// stay put on the ground while the camera moves instead of crawling from frame to frame.
+/// </summary>
+internal static class SunShadowFit
+{
+    /// <summary>How far toward the light (m) beyond the view's sphere casters still count: tall buildings under a low sun.</summary>
+    public const float CasterReach = 150f;
+
+    /// <summary>The share of the shadows' reach over which they fade out, so no line shows where they end.</summary>
+    public const float FadeShare = 0.25f;
+
+    /// <summary>The sphere's radius goes up in these steps (m), so the speed's widening of the view does not resize the texels every frame.</summary>
+    private const float RadiusStep = 2f;
+
+    /// <summary>The map for <paramref name="camera"/> drawing at <paramref name="aspect"/>, lit along <paramref name="lightDirection"/>.</summary>
+    public static ShadowFrame Fit(Camera camera, float aspect, Vector3 lightDirection, float shadowDistance, int mapSize)
+    {
+        // Short of the far clip too, so nothing is shadowed that the fog has already taken.
+        var reach = MathF.Max(MathF.Min(shadowDistance, camera.FarClip * 0.9f), camera.NearClip + 1f);
+        var near = camera.NearClip;
+        var tanY = MathF.Tan(camera.VerticalFieldOfViewFor(aspect) * 0.5f * Angles.DegToRad);
+        var tanX = tanY * aspect;
+        var spread = tanX * tanX + tanY * tanY;
+        // The smallest sphere through the slice's corners has its centre on the view's axis;
+        // for a wide view that is past the far end, and the far end's corners alone decide.
+        var along = MathF.Min((reach + near) * (1f + spread) * 0.5f, reach);
+        var radius = MathF.Sqrt(MathF.Max(Square(reach - along) + reach * reach * spread, Square(along - near) + near * near * spread));
+        radius = MathF.Ceiling(radius / RadiusStep) * RadiusStep;
+
+        var lightView = LightView(lightDirection);
+        var centre = Vector3.Transform(camera.Transform.Position + camera.Transform.Forward * along, lightView);
+        var texel = 2f * radius / mapSize;
+        var x = MathF.Round(centre.X / texel) * texel;
+        var y = MathF.Round(centre.Y / texel) * texel;
+        var nearest = centre.Z - radius - CasterReach;
+        var farthest = centre.Z + radius;
+        var projection = new Matrix4x4(
+            1f / radius, 0f, 0f, 0f,
+            0f, 1f / radius, 0f, 0f,
+            0f, 0f, 2f / (farthest - nearest), 0f,
+            -x / radius, -y / radius, -2f * nearest / (farthest - nearest) - 1f, 1f);
+        return new ShadowFrame(lightView, projection, texel, reach * (1f - FadeShare), reach);
+    }
+
+    /// <summary>The world turned so the light travels along +Z; a light straight down keeps +Z as its up.</summary>
+    private static Matrix4x4 LightView(Vector3 lightDirection)
+    {
+        var forward = Vector3.Normalize(lightDirection);
+        var reference = MathF.Abs(forward.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitZ;
+        var right = Vector3.Normalize(Vector3.Cross(reference, forward));
+        var up = Vector3.Cross(forward, right);
+        return new Matrix4x4(
+            right.X, up.X, forward.X, 0f,
+            right.Y, up.Y, forward.Y, 0f,
+            right.Z, up.Z, forward.Z, 0f,
+            0f, 0f, 0f, 1f);
+    }
+
+    private static float Square(float value) => value * value;
+}
