@@ -39,6 +39,8 @@ internal sealed class GameLauncher : IDisposable
         // The configuration is in force before the first scene wakes, so every run holds the same one, whatever scene it starts in, with ads or without.
         Game.State.RemoteConfig.Install(Host);
         DesktopServices.WaitForRemoteConfig(Host);
+        if (options.GraphicsLevel is { } graphicsLevel)
+            Host.Services.Set(new Game.State.GraphicsLevelForRun(graphicsLevel));
         if (options.Car is not null)
             Host.Services.Set(new Game.Garage.ShowroomRequest(options.Car));
     }

@@ -28,6 +28,9 @@ internal sealed record GameOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The graphics level of this run (0 low, 1 medium, 2 high); null plays the saved one.</summary>
+    public int? GraphicsLevel { get; init; }
+
     /// <summary>Save the window's picture to this PNG file at <see cref="ScreenshotFrame"/>.</summary>
     public string? ScreenshotFile { get; init; }
 
@@ -36,7 +39,7 @@ internal sealed record GameOptions
     /// <summary>A script of timed input to play (the format is in README.md, "Scripted runs").</summary>
     public string? ScriptFile { get; init; }
 
-    /// <summary>A benchmark to run and print instead of playing ("startup", "vehicle", "cars").</summary>
+    /// <summary>A benchmark to run and print instead of playing ("startup", "vehicle", "cars", "freeroam").</summary>
     public string? Benchmark { get; init; }
 
     /// <summary>Where the remote configuration is read from: an http(s) URL or a file; null leaves the default one.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using NitroBay.Game.State;
 
 namespace NitroBay;
 
@@ -20,6 +21,7 @@ internal static class GameOptionsParser
           --no-ads         run as an ad-free build: no ad is ever shown
           --window WxH     size of the window (default 1280x720, at most 8192x8192; fitted on the monitor)
           --fullscreen     start in full screen (F11 or Alt+Enter switches)
+          --graphics LEVEL low, medium or high for this run only (the saved level is kept; default: the saved one)
           --screenshot FILE        save the window's picture as PNG ...
           --screenshot-frame N     ... at frame N (default 1)
           --script FILE    play a script of timed input (see README.md, "Scripted runs")
@@ -27,6 +29,7 @@ internal static class GameOptionsParser
           --benchmark vehicle      print the reference car's road-test figures and the physics step cost (headless)
           --benchmark cars         print the time to build the drivable car and the garage's display cars (headless)
           --benchmark freeroam     print the drive into free roam and the frame figures of a drive through the city
+                                   (at --graphics, default medium)
           --remote-config ADDRESS  read the remote configuration from a file or an http(s) URL
           --help           show this text
         """;
@@ -63,6 +66,7 @@ internal static class GameOptionsParser
                     "--no-ads" => options with { NoAds = true },
                     "--window" => WithWindowSize(options, name, Value()),
                     "--fullscreen" => options with { Fullscreen = true },
+                    "--graphics" => options with { GraphicsLevel = GraphicsLevel(name, Value()) },
                     "--screenshot" => options with { ScreenshotFile = FilePath(name, Value()) },
                     "--screenshot-frame" => options with { ScreenshotFrame = PositiveInt(name, Value()) },
                     "--script" => options with { ScriptFile = Value() },
@@ -122,6 +126,11 @@ internal static class GameOptionsParser
 
     private static string Benchmark(string name, string text) =>
         text is "startup" or "vehicle" or "cars" or "freeroam" ? text : throw new OptionException($"{name} knows 'startup', 'vehicle', 'cars' and 'freeroam', not '{text}'");
+
+    private static int GraphicsLevel(string name, string text) =>
+        GraphicsLevelForRun.LevelNamed(text) is var level and >= 0
+            ? level
+            : throw new OptionException($"{name} knows 'low', 'medium' and 'high', not '{text}'");
 
     private static int Int(string name, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)

@@ -38,6 +38,9 @@ internal static class Program
         // The start-up figure is the game's own time; a cold-start ad would only add its length.
         if (options.Benchmark is not null)
             options = options with { NoAds = true };
+        // The drive is measured at medium unless another level is asked for, whatever the player saved.
+        if (options.Benchmark == "freeroam")
+            options = options with { GraphicsLevel = options.GraphicsLevel ?? MediumGraphics };
 
         // A script is read and checked before the game starts, so a bad one leaves no trace.
         ScriptSession? script = null;
@@ -74,17 +77,18 @@ internal static class Program
     private static int ExitCode(int code, ScriptSession? script) =>
         script?.ExitCode == ScriptSession.FailedExitCode ? ScriptSession.FailedExitCode : code;
 
-    // The window's antialiasing is chosen when it opens, from the graphics level saved last time.
+    // The window's antialiasing is chosen when it opens, from this run's graphics level (the one saved last time unless --graphics gives one).
     private static DesktopOptions DesktopWindow(GameOptions options, Engine.GameHost host) => new()
     {
         Width = options.WindowWidth,
         Height = options.WindowHeight,
         Fullscreen = options.Fullscreen,
-        Antialiasing = host.Settings.GetInt(Game.State.SettingsKeys.CurrentGraphicsLevel) >= HighGraphics,
+        Antialiasing = Game.State.TheManager.For(host).currentGraphicsLevel() >= HighGraphics,
         ScreenshotFile = options.ScreenshotFile,
         ScreenshotFrame = options.ScreenshotFrame,
     };
 
+    private const int MediumGraphics = 1;
     private const int HighGraphics = 2;
 
     private static int Fail(string message)

@@ -7,7 +7,7 @@ public sealed class GameOptionsParserTests
     {
         Assert.True(GameOptionsParser.TryParse(
             ["--data-dir", "saves", "--headless", "--frames", "120", "--seed", "-7", "--scene", "showroom", "--car", "090", "--no-ads",
-             "--window", "1600x900", "--benchmark", "vehicle", "--remote-config", "https://example.org/config.json"], out var options, out _));
+             "--window", "1600x900", "--graphics", "high", "--benchmark", "vehicle", "--remote-config", "https://example.org/config.json"], out var options, out _));
 
         Assert.Equal(Path.GetFullPath("saves"), options.DataFolder);
         Assert.True(options.Headless);
@@ -17,8 +17,20 @@ public sealed class GameOptionsParserTests
         Assert.Equal("090", options.Car);
         Assert.True(options.NoAds);
         Assert.Equal((1600, 900), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal(2, options.GraphicsLevel);
         Assert.Equal("vehicle", options.Benchmark);
         Assert.Equal("https://example.org/config.json", options.RemoteConfig);
+    }
+
+    [Theory]
+    [InlineData("low", 0)]
+    [InlineData("medium", 1)]
+    [InlineData("high", 2)]
+    public void TheGraphicsLevelIsNamed(string name, int level)
+    {
+        Assert.True(GameOptionsParser.TryParse(["--graphics", name], out var options, out _));
+
+        Assert.Equal(level, options.GraphicsLevel);
     }
 
     [Theory]
@@ -61,6 +73,11 @@ public sealed class GameOptionsParserTests
     [InlineData("--script", "--script needs a value")]
     [InlineData("--benchmark ''", "--benchmark needs a value")]
     [InlineData("--remote-config ''", "--remote-config needs a value")]
+    [InlineData("--graphics ultra", "--graphics knows 'low', 'medium' and 'high', not 'ultra'")]
+    [InlineData("--graphics 2", "--graphics knows 'low', 'medium' and 'high', not '2'")]
+    [InlineData("--graphics High", "--graphics knows 'low', 'medium' and 'high', not 'High'")]
+    [InlineData("--graphics", "--graphics needs a value")]
+    [InlineData("--graphics ''", "--graphics needs a value")]
     public void AMistakeIsNamedInOneLine(string commandLine, string message)
     {
         // '' stands for an empty argument, as a shell passes an unset variable in quotes.

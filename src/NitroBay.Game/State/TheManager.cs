@@ -326,8 +326,8 @@ public sealed partial class TheManager
     /// <summary>Head-light flare strength of the shown car.</summary>
     public float currentHeadLensFlareStrenght;
 
-    /// <summary>The saved graphics level: 0 low, 1 medium, 2 high.</summary>
-    public int currentGraphicsLevel() => Settings.GetInt(SettingsKeys.CurrentGraphicsLevel);
+    /// <summary>The graphics level: 0 low, 1 medium, 2 high; the saved one unless this run was given its own.</summary>
+    public int currentGraphicsLevel() => Host.Services.Get<GraphicsLevelForRun>()?.Level ?? Settings.GetInt(SettingsKeys.CurrentGraphicsLevel);
 
     /// <summary>The saved gear shifting: 0 automatic, 1 manual.</summary>
     public int currentGearShiftingType() => Settings.GetInt(PlayerKey(SettingsKeys.CurrentGearShiftingType));

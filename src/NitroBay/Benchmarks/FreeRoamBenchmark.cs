@@ -14,8 +14,8 @@ using static NitroBay.Benchmarks.BenchmarkStats;
 namespace NitroBay.Benchmarks;
 
 /// <summary>
-/// <c>--benchmark freeroam</c>: from the garage into free roam with traffic at medium graphics,
-/// then a drive along a fixed route through the city. Prints the time from the drive button
+/// <c>--benchmark freeroam</c>: from the garage into free roam with traffic at the run's graphics
+/// level (<c>--graphics</c>, medium unless another is given; the saved level is left alone), then a drive along a fixed route through the city. Prints the time from the drive button
 /// to the first free-roam frame, frame times, draws and triangles, physics per step and garbage
 /// collections while driving, and the same camera views drawn with the scene alone (no game
 /// logic, no UI) for comparison. The frame rate is unlimited so the figures are the work.
@@ -25,7 +25,6 @@ internal sealed class FreeRoamBenchmark(GameHost host, DesktopRunner window)
     public const int MeasuredFrames = 900;
     private const int SettleFrames = 90;
     private const string FreeRoam = GameMenuController.SceneName;
-    private const int MediumGraphics = 1;
 
     private readonly List<double> frameMs = new(MeasuredFrames);
     private readonly List<double> bareMs = new(MeasuredFrames);
@@ -51,7 +50,6 @@ internal sealed class FreeRoamBenchmark(GameHost host, DesktopRunner window)
             {
                 if (host.Scenes.ActiveScene?.Name == GarageManager.SceneName)
                 {
-                    host.Settings.SetInt(SettingsKeys.CurrentGraphicsLevel, MediumGraphics);
                     manager.trafficMode = true;
                     manager.sceneNameToLoad = FreeRoam;
                     host.Scenes.LoadScene(SceneLoaderManager.SceneName);
@@ -134,7 +132,7 @@ internal sealed class FreeRoamBenchmark(GameHost host, DesktopRunner window)
         var gen2 = gcAfter[2] - gcBefore[2];
         var text = new StringBuilder();
         void Line(FormattableString line) => text.AppendLine(line.ToString(CultureInfo.InvariantCulture));
-        Line($"freeroam: medium graphics, traffic on, {host.Screen.Width}x{host.Screen.Height}, {MeasuredFrames} frames of driving");
+        Line($"freeroam: {GraphicsLevelForRun.NameOf(manager.currentGraphicsLevel())} graphics, traffic on, {host.Screen.Width}x{host.Screen.Height}, {MeasuredFrames} frames of driving");
         Line($"drive button to first free-roam frame  {toFreeRoam.TotalSeconds:F2} s ({beyondLoading:F2} s beyond the {SceneLoaderManager.WaitTime:F0} s loading bar)   target 1.5 s  {(beyondLoading <= 1.5 ? "ok" : "OVER")}");
         Line($"frame time                              {Percentiles(frameMs)}   target p95 16.7 ms  {(frameP95 <= 16.7 ? "ok" : "OVER")}");
         Line($"scene alone, same views                 {Percentiles(bareMs)}   frame/scene at p95 {ratio:F2}   target 1.3  {(ratio <= 1.3 ? "ok" : "OVER")}");

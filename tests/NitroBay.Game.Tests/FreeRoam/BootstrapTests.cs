@@ -124,6 +124,20 @@ public sealed class BootstrapTests
         Assert.InRange(RenderSettings.For(visit.Host.Scenes.ActiveScene!).FogEnd, farClip * 0.5f, farClip);
     }
 
+    [Fact]
+    public void ALevelGivenForTheRunIsPlayedAndTheSavedOneKept()
+    {
+        using var visit = new FreeRoamVisit(manager =>
+        {
+            manager.Settings.SetInt(SettingsKeys.CurrentGraphicsLevel, 0);
+            manager.Host.Services.Set(new GraphicsLevelForRun(2));
+        });
+
+        Assert.Equal(2, visit.Manager.currentGraphicsLevel());
+        Assert.Equal(GraphicsLevelLook.For(2).FarClip, ((Camera)visit.Manager.mainGamePlayCam!).FarClip);
+        Assert.Equal(0, visit.Settings.GetInt(SettingsKeys.CurrentGraphicsLevel));
+    }
+
     [Theory]
     [InlineData(null, 1f, "KM", "KM/H")]
     [InlineData("KM", 1f, "KM", "KM/H")]
