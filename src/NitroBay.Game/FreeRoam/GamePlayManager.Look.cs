@@ -26,7 +26,7 @@ public sealed partial class GamePlayManager
 
     public const float FogEndShare = 0.95f;
 
-    /// <summary>Applies a graphics level: light and sky multipliers, the camera's reach (with the fog inside it), the car's shadow and the blur.</summary>
+    /// <summary>Applies a graphics level: light and sky multipliers, the camera's reach (with the fog inside it), the sun's light and shadows, the car's shadow and the blur.</summary>
     public void ApplyGraphicsLevel(int level)
     {
         var look = GraphicsLevelLook.For(level);
@@ -48,6 +48,8 @@ public sealed partial class GamePlayManager
                 air.FogEnd = look.FarClip * FogEndShare;
             }
         }
+        if (GameObject.Scene is { } lit)
+            look.Sunlight.ApplyTo(lit);
         TheManager.carKeeper?.shadowProjector?.SetActive(look.CarShadow);
         TheManager.useBlurEffect = look.BlurEffect;
     }

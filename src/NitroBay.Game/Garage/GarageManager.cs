@@ -3,6 +3,7 @@ using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.App;
+using NitroBay.Game.FreeRoam;
 using NitroBay.Game.State;
 
 namespace NitroBay.Game.Garage;
@@ -77,6 +78,9 @@ public sealed class GarageManager : GameBehaviour
         if (TheManager.garageManager is null || TheManager.garageManager.IsDestroyed)
             TheManager.garageManager = this;
         TheManager.adsController?.ShowBanner();
+        // The showroom's sun lights the car as the graphics level lights the city.
+        if (GameObject.Scene is { } scene)
+            GraphicsLevelLook.For(TheManager.currentGraphicsLevel()).Sunlight.ApplyTo(scene);
         ShowSelectedCar();
     }
 

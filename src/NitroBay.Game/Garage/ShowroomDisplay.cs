@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Ui;
+using NitroBay.Game.FreeRoam;
 using NitroBay.Game.State;
 
 namespace NitroBay.Game.Garage;
@@ -42,6 +43,8 @@ public sealed partial class ShowroomDisplay : GameBehaviour
         TheManager.menu = true;
         if (TheManager.Settings.GetInt(SettingsKeys.GameStatus) == 0 && TheManager.LoadStockCar(TheManager.StarterCarID) is { } starter)
             TheManager.SetFirstTimeSettings(starter);
+        if (GameObject.Scene is { } scene)
+            GraphicsLevelLook.For(TheManager.currentGraphicsLevel()).Sunlight.ApplyTo(scene);
         carIds = [.. Host.Assets.List(TheManager.CarTemplateFolder).Select(CarIdOf)];
         var asked = Host.Services.Get<ShowroomRequest>()?.CarId ?? TheManager.Settings.GetString(SettingsKeys.CurrentCarID);
         carIndex = Math.Max(0, IndexOf(carIds, asked));

@@ -106,13 +106,20 @@ public sealed class BootstrapTests
     }
 
     [Theory]
-    [InlineData(0, 250f, 1.3f, true, false)]
-    [InlineData(1, 350f, 1f, false, true)]
-    [InlineData(2, 550f, 1f, true, true)]
-    public void TheGraphicsLevelSetsTheCamerasReachTheLightTheCarShadowAndTheBlur(int level, float farClip, float light, bool shadow, bool blur)
+    [InlineData(0, 250f, 1.3f, true, false, LightShadows.None, LightRenderMode.ForceVertex)]
+    [InlineData(1, 350f, 1f, false, true, LightShadows.Soft, LightRenderMode.Auto)]
+    [InlineData(2, 550f, 1f, true, true, LightShadows.Soft, LightRenderMode.Auto)]
+    public void TheGraphicsLevelSetsTheCamerasReachTheLightTheSunsShadowsTheCarShadowAndTheBlur(
+        int level, float farClip, float light, bool shadow, bool blur, LightShadows sunShadows, LightRenderMode sunMode)
     {
         using var visit = new FreeRoamVisit(manager => manager.Settings.SetInt(SettingsKeys.CurrentGraphicsLevel, level));
         var manager = visit.Manager;
+        var air = RenderSettings.For(visit.Host.Scenes.ActiveScene!);
+        var sunlight = GraphicsLevelLook.For(level).Sunlight;
+
+        Assert.Same(visit.Bootstrap.directionalLight, air.Sun);
+        Assert.Equal((sunShadows, sunMode), (air.Sun!.Shadows, air.Sun.RenderMode));
+        Assert.Equal((sunlight.ShadowDistance, sunlight.ShadowMapSize), (air.ShadowDistance, air.ShadowMapSize));
 
         Assert.Equal(farClip, ((Camera)manager.mainGamePlayCam!).FarClip);
         Assert.Equal(farClip, visit.Controller.defaultCameraFar);
@@ -121,7 +128,7 @@ public sealed class BootstrapTests
         Assert.Equal(shadow, manager.carKeeper!.shadowProjector!.ActiveSelf);
         Assert.Equal(blur, manager.useBlurEffect);
         // The fog closes in before the far clip, so the clip never shows as an edge.
-        Assert.InRange(RenderSettings.For(visit.Host.Scenes.ActiveScene!).FogEnd, farClip * 0.5f, farClip);
+        Assert.InRange(air.FogEnd, farClip * 0.5f, farClip);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Ui;
+using NitroBay.Game.FreeRoam;
 using NitroBay.Game.Garage;
 using NitroBay.Game.State;
 using NitroBay.Game.Tests.Fixtures;
@@ -8,9 +9,14 @@ namespace NitroBay.Game.Tests.Garage;
 
 public sealed class ShowroomTests
 {
-    private static GameFlow ShowroomWith(string? carId)
+    private static GameFlow ShowroomWith(string? carId, int? graphicsLevel = null)
     {
-        var game = new GameFlow(allowAds: false, beforeStart: host => host.Services.Set(new ShowroomRequest(carId)));
+        var game = new GameFlow(allowAds: false, beforeStart: host =>
+        {
+            host.Services.Set(new ShowroomRequest(carId));
+            if (graphicsLevel is { } level)
+                host.Services.Set(new GraphicsLevelForRun(level));
+        });
         game.RunUntilScene("02.Garage");
         game.Host.Scenes.LoadScene(ShowroomDisplay.SceneName);
         game.RunUntilScene(ShowroomDisplay.SceneName);
@@ -33,6 +39,19 @@ public sealed class ShowroomTests
         Assert.Equal(4, game.Manager.rims.Count(rim => rim is { IsDestroyed: false }));
         var stock = game.Manager.LoadStockCar("090")!;
         Assert.Equal(stock.stockColor, game.Manager.carMainMaterial!.Color);
+    }
+
+    [Theory]
+    [InlineData(0, LightShadows.None, LightRenderMode.ForceVertex)]
+    [InlineData(2, LightShadows.Soft, LightRenderMode.Auto)]
+    public void TheShowroomsSunIsLitAsTheGraphicsLevelLightsTheCity(int level, LightShadows shadows, LightRenderMode mode)
+    {
+        using var game = ShowroomWith("010", level);
+        var air = RenderSettings.For(game.Host.Scenes.ActiveScene!);
+
+        Assert.NotNull(air.Sun);
+        Assert.Equal((shadows, mode), (air.Sun.Shadows, air.Sun.RenderMode));
+        Assert.Equal(GraphicsLevelLook.For(level).Sunlight.ShadowMapSize, air.ShadowMapSize);
     }
 
     [Fact]
