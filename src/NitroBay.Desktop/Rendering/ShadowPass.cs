@@ -42,6 +42,10 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// <summary>What the receivers subtract from their depth besides, in metres along the light.</summary>
     private const float DepthBiasMetres = 0.05f;
 
+    /// <summary>How thin (m) and how wide a caster is at most and at least to count as ground cover.</summary>
+    private const float GroundCoverHeight = 0.5f;
+    private const float GroundCoverWidth = 8f;
+
     private const int SmallestMap = 256;
     private const int LargestMap = 4096;
 
@@ -107,7 +111,8 @@ internal sealed unsafe class ShadowPass : IDisposable
             if (renderer.Material is { Blend: not MaterialBlend.Opaque })
                 continue;
             var placement = renderer.Transform.LocalToWorldMatrix;
-            if (!frame.Holds(full.Bounds.Transformed(placement)))
+            var bounds = full.Bounds.Transformed(placement);
+            if (IsGroundCover(bounds) || !frame.Holds(bounds))
                 continue;
             var mesh = renderer.LowDetailMesh is { TriangleCount: > 0 } plain ? plain : full;
             var gpuMesh = meshes.Get(mesh);
@@ -115,6 +120,14 @@ internal sealed unsafe class ShadowPass : IDisposable
             flush.Counted(gpuMesh.VertexCount);
         }
     }
+
+    /// <summary>
+    /// A wide slab no thicker than a kerb (the road, the pavements, the grass, the paint) has
+    /// a shadow no one could see, yet it would cover most of the map: left out, it saves the
+    /// map's biggest fill.
+    /// </summary>
+    private static bool IsGroundCover(Bounds bounds) =>
+        bounds.Size.Y < GroundCoverHeight && MathF.Max(bounds.Size.X, bounds.Size.Z) > GroundCoverWidth;
 
     /// <summary>Makes the depth shader once and the map at the size asked for.</summary>
     private void Prepare(int size)

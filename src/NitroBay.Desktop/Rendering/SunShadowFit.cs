@@ -34,6 +34,8 @@ internal readonly record struct ShadowFrame(Matrix4x4 LightView, Matrix4x4 Proje
 /// sphere around that slice of the view, whose size does not change as the camera turns,
 /// and its centre moves in whole texels of a grid fixed to the light, so the shadows' edges
 /// stay put on the ground while the camera moves instead of crawling from frame to frame.
+/// The map turns with the sun only in small steps, for the same reason: the day moves the sun
+/// a little every frame.
 /// </summary>
 internal static class SunShadowFit
 {
@@ -45,6 +47,9 @@ internal static class SunShadowFit
 
     /// <summary>The sphere's radius goes up in these steps (m), so the speed's widening of the view does not resize the texels every frame.</summary>
     private const float RadiusStep = 2f;
+
+    /// <summary>The step (radians, a tenth of a degree) in which the map follows the sun's height and bearing.</summary>
+    private const float DirectionStep = 0.1f * Angles.DegToRad;
 
     /// <summary>The map for <paramref name="camera"/> drawing at <paramref name="aspect"/>, lit along <paramref name="lightDirection"/>.</summary>
     public static ShadowFrame Fit(Camera camera, float aspect, Vector3 lightDirection, float shadowDistance, int mapSize)
@@ -61,7 +66,7 @@ internal static class SunShadowFit
         var radius = MathF.Sqrt(MathF.Max(Square(reach - along) + reach * reach * spread, Square(along - near) + near * near * spread));
         radius = MathF.Ceiling(radius / RadiusStep) * RadiusStep;
 
-        var lightView = LightView(lightDirection);
+        var lightView = LightView(InSteps(lightDirection));
         var centre = Vector3.Transform(camera.Transform.Position + camera.Transform.Forward * along, lightView);
         var texel = 2f * radius / mapSize;
         var x = MathF.Round(centre.X / texel) * texel;
@@ -88,6 +93,14 @@ internal static class SunShadowFit
             right.Y, up.Y, forward.Y, 0f,
             right.Z, up.Z, forward.Z, 0f,
             0f, 0f, 0f, 1f);
+    }
+
+    private static Vector3 InSteps(Vector3 direction)
+    {
+        var d = Vector3.Normalize(direction);
+        var bearing = MathF.Round(MathF.Atan2(d.X, d.Z) / DirectionStep) * DirectionStep;
+        var height = MathF.Round(MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) / DirectionStep) * DirectionStep;
+        return new Vector3(MathF.Cos(height) * MathF.Sin(bearing), MathF.Sin(height), MathF.Cos(height) * MathF.Cos(bearing));
     }
 
     private static float Square(float value) => value * value;
