@@ -14,8 +14,8 @@ internal readonly record struct PassShadow(Matrix4x4 WorldToMap, Vector2 Offsets
 /// <summary>
 /// Draws the sun's shadow map for a camera: the depth, seen from the sun, of every opaque
 /// caster inside the map's box (<see cref="SunShadowFit"/>), with a shader that writes
-/// nothing else. Both faces are drawn, pushed away from the sun by their steepness, so the
-/// lit faces do not shadow themselves. A caster's plainer mesh stands in for it, as the
+/// nothing else. Only the faces toward the sun are drawn, pushed away from it by their
+/// steepness, so they do not shadow themselves. A caster's plainer mesh stands in for it, as the
 /// shadow cannot show the difference.
 /// </summary>
 internal sealed unsafe class ShadowPass : IDisposable
@@ -73,12 +73,13 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.SetMatrixProjection(OpenGlSpace.ToRaylib(frame.Projection));
         Rlgl.SetMatrixModelView(OpenGlSpace.ToRaylib(frame.LightView));
         Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
+        // Only the faces toward the sun: half the fill, and what a closed caster shows the sun anyway.
+        OpenGlSpace.CullOurBackFaces();
         SystemGl.PolygonOffset(SlopeBias, UnitBias);
         DrawCasters(world, camera, frame);
         Rlgl.DrawRenderBatchActive();
         SystemGl.PolygonOffset(0f, 0f);
-        Rlgl.EnableBackfaceCulling();
+        OpenGlSpace.RestoreCulling();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(saved.Item1);
         Rlgl.SetMatrixModelView(saved.Item2);

@@ -148,14 +148,13 @@ internal static class SurfaceGlsl
 
         // The share of the sun that reaches this point: 1 in the open, less in a caster's shadow,
         // and 1 again toward the shadows' reach. Each read of the map compares four texels and
-        // blends them; soft edges take four reads around the point.
+        // blends them; soft edges take two reads half a texel either side of the point.
         float sunShadow(float distance)
         {
         #ifdef SUN_SHADOW
         #ifdef SOFT_SHADOWS
-            float t = shadowParams.x;
-            float lit = 0.25 * (texture(shadowMap, shadowCoord + vec3(-t, -t, 0.0)) + texture(shadowMap, shadowCoord + vec3(t, -t, 0.0))
-                + texture(shadowMap, shadowCoord + vec3(-t, t, 0.0)) + texture(shadowMap, shadowCoord + vec3(t, t, 0.0)));
+            vec3 across = vec3(0.5 * shadowParams.x, -0.5 * shadowParams.x, 0.0);
+            float lit = 0.5 * (texture(shadowMap, shadowCoord + across) + texture(shadowMap, shadowCoord - across));
         #else
             float lit = texture(shadowMap, shadowCoord);
         #endif

@@ -130,7 +130,7 @@ internal abstract class SurfaceShader : ISurfaceShader
         var shader = Raylib.LoadShaderFromMemory(defines + SurfaceGlsl.Vertex, defines + SurfaceGlsl.FragmentHeader + fragmentBody);
         var shadowed = mode is SurfaceLighting.HardShadows or SurfaceLighting.SoftShadows;
         // The pass puts the shadow map in the material's BRDF slot; drawing binds it to this sampler.
-        if (shadowed)
+        if (shadowed && shader.Locs != null)
             shader.Locs[(int)ShaderLocationIndex.MapBrdf] = Raylib.GetShaderLocation(shader, "shadowMap");
         return new Variant(shader, (index & LocalLightsBit) != 0, shadowed);
     }
