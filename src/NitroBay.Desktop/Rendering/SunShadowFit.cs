@@ -10,7 +10,7 @@ namespace NitroBay.Desktop.Rendering;
 /// System.Numerics has them). Map coordinates run 0 to 1 across and in depth; shadows fade
 /// out between <see cref="FadeStart"/> and <see cref="FadeEnd"/> metres from the eye.
 /// </summary>
-internal readonly record struct ShadowFrame(Matrix4x4 LightView, Matrix4x4 Projection, float TexelSize, float FadeStart, float FadeEnd)
+internal readonly record struct ShadowFrame(Matrix4x4 LightView, Matrix4x4 Projection, float TexelSize, float FadeStart, float FadeEnd, ViewSlice View)
 {
     /// <summary>Clip space (-1 to 1) to map coordinates (0 to 1).</summary>
     private static readonly Matrix4x4 ClipToMap = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
@@ -18,14 +18,15 @@ internal readonly record struct ShadowFrame(Matrix4x4 LightView, Matrix4x4 Proje
     /// <summary>From the world to the map: x and y across it, z the depth it stores.</summary>
     public Matrix4x4 WorldToMap => LightView * Projection * ClipToMap;
 
-    /// <summary>Whether anything inside a world box can fall into the map's box, and so cast a shadow there.</summary>
+    /// <summary>Whether a world box lies in the map's box and its shadow can fall into the view, so it is worth drawing into the map.</summary>
     public bool Holds(Engine.Graphics.Bounds worldBounds)
     {
         var centre = Vector3.Transform(worldBounds.Center, LightView * Projection);
         var radius = worldBounds.Extents.Length();
         return MathF.Abs(centre.X) <= 1f + radius * Projection.M11
             && MathF.Abs(centre.Y) <= 1f + radius * Projection.M22
-            && MathF.Abs(centre.Z) <= 1f + radius * Projection.M33;
+            && MathF.Abs(centre.Z) <= 1f + radius * Projection.M33
+            && View.MayShadow(worldBounds.Center, radius, SunShadowFit.CasterReach);
     }
 }
 
@@ -78,7 +79,8 @@ internal static class SunShadowFit
             0f, 1f / radius, 0f, 0f,
             0f, 0f, 2f / (farthest - nearest), 0f,
             -x / radius, -y / radius, -2f * nearest / (farthest - nearest) - 1f, 1f);
-        return new ShadowFrame(lightView, projection, texel, reach * (1f - FadeShare), reach);
+        var view = ViewSlice.Of(camera, tanX, tanY, reach, new Vector3(lightView.M13, lightView.M23, lightView.M33));
+        return new ShadowFrame(lightView, projection, texel, reach * (1f - FadeShare), reach, view);
     }
 
     /// <summary>The world turned so the light travels along +Z; a light straight down keeps +Z as its up.</summary>
@@ -104,4 +106,47 @@ internal static class SunShadowFit
     }
 
     private static float Square(float value) => value * value;
+}
+
+/// <summary>
+/// The part of a camera's view the shadows reach: six planes facing inward (near, far and the
+/// four sides). A caster matters only if the shadow it throws along the light, a sphere swept
+/// down the light's path, can touch it: the houses behind the camera or off to a side whose
+/// shadows fall away from the view are left out of the map, most of those in its square.
+/// </summary>
+internal readonly record struct ViewSlice(Plane Near, Plane Far, Plane Left, Plane Right, Plane Bottom, Plane Top, Vector3 Light)
+{
+    public static ViewSlice Of(Camera camera, float tanX, float tanY, float reach, Vector3 light)
+    {
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        return new ViewSlice(
+            Through(forward, eye + forward * camera.NearClip),
+            Through(-forward, eye + forward * reach),
+            Through(right + forward * tanX, eye),
+            Through(-right + forward * tanX, eye),
+            Through(up + forward * tanY, eye),
+            Through(-up + forward * tanY, eye),
+            Vector3.Normalize(light));
+    }
+
+    /// <summary>Whether a sphere's shadow, out to <paramref name="length"/> along the light, can reach into the slice.</summary>
+    public bool MayShadow(Vector3 centre, float radius, float length)
+    {
+        var end = centre + Light * length;
+        return Reaches(Near, centre, end, radius) && Reaches(Far, centre, end, radius)
+            && Reaches(Left, centre, end, radius) && Reaches(Right, centre, end, radius)
+            && Reaches(Bottom, centre, end, radius) && Reaches(Top, centre, end, radius);
+    }
+
+    private static bool Reaches(Plane plane, Vector3 start, Vector3 end, float radius) =>
+        MathF.Max(Plane.DotCoordinate(plane, start), Plane.DotCoordinate(plane, end)) >= -radius;
+
+    private static Plane Through(Vector3 inward, Vector3 point)
+    {
+        var normal = Vector3.Normalize(inward);
+        return new Plane(normal, -Vector3.Dot(normal, point));
+    }
 }

@@ -76,14 +76,18 @@ public sealed class SunShadowFitTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a car in the view", 0f, 1f, 20f, true)]
-    [InlineData("a tower off to the side whose shadow reaches in", 20f, 40f, 20f, true)]
-    [InlineData("a house far behind the camera", 0f, 1f, -400f, false)]
-    [InlineData("a house far ahead, past the reach", 0f, 1f, 400f, false)]
-    public void OnlyWhatCanShadowTheMapIsDrawnIntoIt(string situation, float x, float y, float z, bool drawn)
+    [InlineData("a car in the view", 0f, 1f, 20f, 0f, true)]
+    [InlineData("a tower off to the side whose shadow reaches in", 20f, 40f, 20f, 0f, true)]
+    [InlineData("a tower beside the view, its long shadow falling across it", 60f, 20f, 30f, -2f, true)]
+    [InlineData("a tower beside the view, its shadow falling away", 60f, 20f, 30f, 2f, false)]
+    [InlineData("a house just behind the camera", 0f, 1f, -15f, 0f, false)]
+    [InlineData("a house far behind the camera", 0f, 1f, -400f, 0f, false)]
+    [InlineData("a house far ahead, past the reach", 0f, 1f, 400f, 0f, false)]
+    public void OnlyWhatCanShadowTheViewIsDrawnIntoTheMap(string situation, float x, float y, float z, float sunTravelX, bool drawn)
     {
         var camera = scene.Camera(new Vector3(0f, 2f, 0f), new Vector3(0f, 1.5f, 10f));
-        var frame = SunShadowFit.Fit(camera, Aspect, new Vector3(0f, -1f, 0.01f), 70f, MapSize);
+        var sun = Vector3.Normalize(new Vector3(sunTravelX, -1f, 0.01f));
+        var frame = SunShadowFit.Fit(camera, Aspect, sun, 70f, MapSize);
         var half = new Vector3(2f);
 
         Assert.True(frame.Holds(new Bounds(new Vector3(x, y, z) - half, new Vector3(x, y, z) + half)) == drawn, situation);
