@@ -113,7 +113,9 @@ internal sealed unsafe class ShadowPass : IDisposable
                 continue;
             var placement = renderer.Transform.LocalToWorldMatrix;
             var bounds = full.Bounds.Transformed(placement);
-            if (IsGroundCover(bounds) || !frame.Holds(bounds))
+            // What the camera leaves out at a distance (small scenery) casts nothing there either.
+            var distance = Vector3.Distance(camera.Transform.Position, bounds.Center);
+            if (IsGroundCover(bounds) || !camera.WithinLayerDistance(renderer.GameObject.Layer, distance) || !frame.Holds(bounds))
                 continue;
             var mesh = renderer.LowDetailMesh is { TriangleCount: > 0 } plain ? plain : full;
             var gpuMesh = meshes.Get(mesh);
