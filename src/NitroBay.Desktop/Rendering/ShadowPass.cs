@@ -90,7 +90,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         return new PassShadow(
             OpenGlSpace.ToRaylib(frame.WorldToMap),
             new Vector2(frame.TexelSize * NormalOffsetTexels, DepthBiasMetres * depthPerMetre),
-            new Vector4(1f / size, Math.Clamp(sun.ShadowStrength, 0f, 1f), frame.FadeStart, frame.FadeEnd));
+            new Vector4(1f / size, SunLighting.ShadowShare(sun), frame.FadeStart, frame.FadeEnd));
     }
 
     public void Dispose()

@@ -23,9 +23,10 @@ internal static class SunLighting
 {
     /// <summary>
     /// Below this much light taken away (linear, the brightest channel), a shadow cannot be
-    /// told from the ambient around it: the moon low over the horizon. No map is drawn then.
+    /// told from the dark around it: the moon, even high, and the sun at dawn and dusk. No map
+    /// is drawn then, and above it the shadows come in gradually (<see cref="ShadowShare"/>).
     /// </summary>
-    public const float FaintestShadow = 0.05f;
+    public const float FaintestShadow = 0.2f;
 
     public static SurfaceLighting For(Light? sun)
     {
@@ -37,6 +38,10 @@ internal static class SunLighting
             return SurfaceLighting.PerPixel;
         return sun.Shadows == LightShadows.Hard ? SurfaceLighting.HardShadows : SurfaceLighting.SoftShadows;
     }
+
+    /// <summary>How much of the sun's light its shadows take away: its strength, eased in over the light just above the faintest shadow, so they do not pop in at dawn.</summary>
+    public static float ShadowShare(Light sun) =>
+        Math.Clamp(sun.ShadowStrength, 0f, 1f) * Math.Clamp((Darkening(sun) - FaintestShadow) / FaintestShadow, 0f, 1f);
 
     private static float Darkening(Light sun)
     {

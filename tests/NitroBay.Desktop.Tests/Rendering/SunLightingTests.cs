@@ -16,8 +16,8 @@ public sealed class SunLightingTests : IDisposable
     [InlineData("hard shadows", LightShadows.Hard, LightRenderMode.Auto, "#FFE2BA", 1.15f, 1f, "HardShadows")]
     [InlineData("no shadows asked", LightShadows.None, LightRenderMode.Auto, "#FFE2BA", 1.15f, 1f, "PerPixel")]
     [InlineData("lit per vertex, shadows or not", LightShadows.Soft, LightRenderMode.ForceVertex, "#FFE2BA", 1.15f, 1f, "PerVertex")]
-    [InlineData("the moon high in the sky", LightShadows.Soft, LightRenderMode.Auto, "#9DB4FF", 0.14f, 1f, "SoftShadows")]
-    [InlineData("the moon just risen, too faint to see its shadows", LightShadows.Soft, LightRenderMode.Auto, "#9DB4FF", 0.02f, 1f, "PerPixel")]
+    [InlineData("the moon high in the sky, too faint for shadows on dark streets", LightShadows.Soft, LightRenderMode.Auto, "#9DB4FF", 0.14f, 1f, "PerPixel")]
+    [InlineData("the sun just risen", LightShadows.Soft, LightRenderMode.Auto, "#FFB070", 0.1f, 1f, "PerPixel")]
     [InlineData("shadows of no strength", LightShadows.Soft, LightRenderMode.Auto, "#FFE2BA", 1.15f, 0f, "PerPixel")]
     public void ThePassLightsBySunAsTheLightAsksWhileItsShadowsCanBeSeen(
         string situation, LightShadows shadows, LightRenderMode mode, string color, float intensity, float strength, string expected)
@@ -32,6 +32,21 @@ public sealed class SunLightingTests : IDisposable
         });
 
         Assert.True(SunLighting.For(sun) == Enum.Parse<SurfaceLighting>(expected), situation);
+    }
+
+    [Fact]
+    public void ShadowsComeInGraduallyAsTheSunRises()
+    {
+        var sun = scene.Scene.CreateObject("Sun").AddComponent<Light>(light => (light.Shadows, light.ShadowStrength) = (LightShadows.Soft, 0.8f));
+        var shares = new[] { 0.25f, 0.4f, 0.6f, 1.15f }.Select(intensity =>
+        {
+            sun.Intensity = intensity;
+            return SunLighting.ShadowShare(sun);
+        }).ToArray();
+
+        Assert.Equal(0f, shares[0], 3);
+        Assert.InRange(shares[1], 0.1f, 0.7f);
+        Assert.All(shares[2..], share => Assert.Equal(0.8f, share, 3));
     }
 
     [Fact]
