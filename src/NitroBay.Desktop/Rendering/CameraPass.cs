@@ -23,6 +23,7 @@ internal sealed unsafe class CameraPass : IDisposable
     private readonly DrawList draws = new();
     private readonly HashSet<ISurfaceShader> lit = [];
     private readonly LocalLightSet lights = new();
+    private readonly ShadowPass shadows;
     private readonly ProjectorDecals decals = new();
     private readonly ParticleSprites particleSprites = new();
     private readonly List<ParticleBatch> particles = [];
@@ -48,6 +49,7 @@ internal sealed unsafe class CameraPass : IDisposable
         this.meshes = meshes;
         this.textures = textures;
         this.effects = effects;
+        shadows = new ShadowPass(meshes);
     }
 
     /// <summary>
@@ -61,13 +63,17 @@ internal sealed unsafe class CameraPass : IDisposable
         var height = target?.Height ?? windowHeight;
         var aspect = camera.AspectFor(windowWidth, windowHeight);
         var blurAmount = target is null ? MotionBlurPass.AmountFor(camera) : 0f;
+        // The sun's shadow map goes first, into its own target.
+        var mode = SunLighting.For(sun);
+        var shadow = mode is SurfaceLighting.HardShadows or SurfaceLighting.SoftShadows ? shadows.Draw(world, camera, aspect, sun!, settings) : default;
+        SetShadowMap(mode is SurfaceLighting.HardShadows or SurfaceLighting.SoftShadows);
         if (target is not null)
             Raylib.BeginTextureMode(textures.GetTarget(target));
         else if (blurAmount > 0f)
             blur.Begin(width, height);
 
         lights.Select(world.Lights, camera, aspect);
-        var lighting = PassLighting.For(camera, settings, sun, lights);
+        var lighting = PassLighting.For(camera, settings, sun, lights, mode, shadow);
         Clear(camera, lighting);
         draws.Collect(world, camera, aspect);
         var saved = Begin3D(camera, aspect);
@@ -108,6 +114,7 @@ internal sealed unsafe class CameraPass : IDisposable
     {
         sky.Dispose();
         blur.Dispose();
+        shadows.Dispose();
         // The shader and textures belong to their owners; only the map array is this pass's.
         Raylib.MemFree(drawMaterial.Maps);
     }
@@ -177,13 +184,17 @@ internal sealed unsafe class CameraPass : IDisposable
             SetBlend(draw.Material.Blend);
             var reaching = lights.Count == 0 ? 0 : lights.MaskFor(draw.Mesh.Bounds.Transformed(draw.Placement));
             var material = drawMaterial;
-            material.Shader = shader.ShaderFor(reaching);
+            material.Shader = shader.ShaderFor(reaching, draw.Renderer.ReceiveShadows);
             var gpuMesh = meshes.Get(draw.Mesh);
             Raylib.DrawMesh(gpuMesh, material, OpenGlSpace.ToRaylib(draw.Placement));
             RenderStats.Shared.Count(draw.Mesh.TriangleCount);
             flush.Counted(gpuMesh.VertexCount);
         }
     }
+
+    /// <summary>Puts the shadow map in the draws' material, where the shadowed variants read it, or takes it out.</summary>
+    private void SetShadowMap(bool shadowed) =>
+        drawMaterial.Maps[(int)MaterialMapIndex.Brdf].Texture = shadowed ? shadows.Map : default;
 
     /// <summary>The tyres' marks on the ground, under the cars' blob shadows: depth tested, not written.</summary>
     private void DrawSkidMarks(RenderWorld world, Camera camera)

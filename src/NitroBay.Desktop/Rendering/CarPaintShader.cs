@@ -58,10 +58,8 @@ internal sealed class CarPaintShader : SurfaceShader
             // A rougher coat keeps less of its mirror at grazing angles.
             vec3 fresnel = f0 + (max(vec3(grazing), f0) - f0) * (edge2 * edge);
 
-            vec3 toSun = -sunDirection;
-            float facing = dot(normal, toSun);
-            vec3 diffuse = ambientLight(normal) + sunColor * max((facing + Wrap) / (1.0 + Wrap), 0.0);
-            vec3 shine = sunColor * highlight(normal, toSun, toEye, power) * smoothstep(0.0, 0.25, facing);
+            vec3 diffuse, shine;
+            sunAndSky(normal, toEye, distance, Wrap, power, diffuse, shine);
             addLocalLights(normal, toEye, power, diffuse, shine);
 
             vec3 body = albedo * diffuse * (1.0 - 0.9 * metallic);

@@ -34,8 +34,9 @@ internal sealed class GlassShader : SurfaceShader
             float fresnel = 0.05 + 0.95 * edge * edge * edge * edge * edge;
 
             // The tint is the light the glass itself scatters: the sky's and a little of the sun's.
-            vec3 diffuse = ambientLight(normal) + sunColor * 0.3 * max(dot(normal, -sunDirection), 0.0);
-            vec3 shine = sunColor * highlight(normal, -sunDirection, toEye, power);
+            vec3 sun = sunColor * sunShadow(distance);
+            vec3 diffuse = ambientLight(normal) + sun * 0.3 * max(dot(normal, -sunDirection), 0.0);
+            vec3 shine = sun * highlight(normal, -sunDirection, toEye, power);
             addLocalLights(normal, toEye, power, diffuse, shine);
 
             vec3 mirror = environment(reflect(-toEye, normal), reflection) + shine;

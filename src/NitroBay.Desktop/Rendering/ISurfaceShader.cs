@@ -20,7 +20,8 @@ internal interface ISurfaceShader : IDisposable
 
     /// <summary>
     /// The compiled shader to draw the next mesh with, given which of the pass's local lights
-    /// reach it (bit i for light i), with the pass's and the material's values in place.
+    /// reach it (bit i for light i) and whether the sun's shadows fall on it, with the pass's
+    /// and the material's values in place.
     /// </summary>
-    Shader ShaderFor(int lightMask);
+    Shader ShaderFor(int lightMask, bool receivesShadows);
 }

@@ -35,9 +35,8 @@ internal sealed class LampShader : SurfaceShader
             float distance = length(toEye);
             toEye /= max(distance, 1e-4);
 
-            float facing = dot(normal, -sunDirection);
-            vec3 diffuse = ambientLight(normal) + sunColor * max(facing, 0.0);
-            vec3 shine = sunColor * highlight(normal, -sunDirection, toEye, power) * smoothstep(0.0, 0.25, facing);
+            vec3 diffuse, shine;
+            sunAndSky(normal, toEye, distance, 0.0, power, diffuse, shine);
             addLocalLights(normal, toEye, power, diffuse, shine);
 
             vec3 color = albedo * diffuse + shine * specular + emission;

@@ -39,14 +39,12 @@ internal sealed class LitShader : SurfaceShader
         #endif
             surface.a *= tint.a;
             vec3 normal = normalize(worldNormal);
-            vec3 toSun = -sunDirection;
             vec3 toEye = cameraPosition - worldPosition;
             float distance = length(toEye);
             toEye /= max(distance, 1e-4);
 
-            float facing = dot(normal, toSun);
-            vec3 diffuse = ambientLight(normal) + sunColor * max((facing + Wrap) / (1.0 + Wrap), 0.0);
-            vec3 shine = sunColor * highlight(normal, toSun, toEye, power) * smoothstep(0.0, 0.25, facing);
+            vec3 diffuse, shine;
+            sunAndSky(normal, toEye, distance, Wrap, power, diffuse, shine);
             addLocalLights(normal, toEye, power, diffuse, shine);
 
             vec3 color = toDisplay(albedo * diffuse + shine * specular + emission);

@@ -8,7 +8,8 @@ namespace NitroBay.Desktop.Rendering;
 /// The light and air one camera's pass draws with, ready for the shaders. Light colours are
 /// taken to linear values (lighting adds up there); the fog and sky colours stay as written,
 /// so the far distance matches the sky's colour exactly. <see cref="Lights"/> are the spot and
-/// point lights the pass carries, chosen for its camera.
+/// point lights the pass carries, chosen for its camera. <see cref="Mode"/> is how the sun
+/// lights the surfaces, and <see cref="Shadow"/> where its shadow map lies when it has one.
 /// </summary>
 internal readonly record struct PassLighting(
     Vector3 CameraPosition,
@@ -22,7 +23,9 @@ internal readonly record struct PassLighting(
     Vector3 FogColor,
     Vector4 Fog,
     Vector3 GroundReflection,
-    LocalLightSet Lights)
+    LocalLightSet Lights,
+    SurfaceLighting Mode,
+    PassShadow Shadow)
 {
     /// <summary>How much light the ground gives back, as a mirror sees it under the horizon.</summary>
     private const float GroundAlbedo = 0.3f;
@@ -30,7 +33,7 @@ internal readonly record struct PassLighting(
     /// <summary>The direction sunlight travels when a scene has no sun: down and a little forward.</summary>
     private static readonly Vector3 NoSunDirection = Vector3.Normalize(new Vector3(0f, -1f, 0.5f));
 
-    public static PassLighting For(Camera camera, RenderSettings settings, Light? sun, LocalLightSet lights)
+    public static PassLighting For(Camera camera, RenderSettings settings, Light? sun, LocalLightSet lights, SurfaceLighting mode, PassShadow shadow)
     {
         var sunLight = sun is null ? Vector3.Zero : Linear(sun.Color) * sun.Intensity;
         var sunDirection = sun is null ? NoSunDirection : Vector3.Normalize(sun.Direction);
@@ -50,7 +53,9 @@ internal readonly record struct PassLighting(
             Rgb(settings.FogColor),
             new Vector4((int)settings.Fog, settings.FogStart, settings.FogEnd, settings.FogDensity),
             ground * groundLight * GroundAlbedo,
-            lights);
+            lights,
+            mode,
+            shadow);
     }
 
     /// <summary>Display colour to light energy; the lit shader goes back with the inverse power.</summary>

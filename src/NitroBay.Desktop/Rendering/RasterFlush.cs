@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace NitroBay.Desktop.Rendering;
@@ -11,7 +10,7 @@ namespace NitroBay.Desktop.Rendering;
 /// then waits for all the setting up. Flushed now and then, the workers fill one batch while
 /// the next is being set up. A graphics card's driver takes a flush as a cheap early submit.
 /// </summary>
-internal sealed unsafe class RasterFlush
+internal sealed class RasterFlush
 {
     /// <summary>Draws between flushes; many more and the workers idle, many fewer and the renderer waits for a free queue.</summary>
     public const int DrawsPerFlush = 20;
@@ -19,7 +18,6 @@ internal sealed unsafe class RasterFlush
     /// <summary>Vertices between flushes, for the few big meshes.</summary>
     public const int VerticesPerFlush = 10_000;
 
-    private static readonly delegate* unmanaged<void> GlFlush = Resolve();
     private int draws;
     private int vertices;
 
@@ -43,22 +41,6 @@ internal sealed unsafe class RasterFlush
     public static void Submit()
     {
         Rlgl.DrawRenderBatchActive();
-        if (GlFlush != null)
-            GlFlush();
-    }
-
-    // raylib loads the GL entry points itself and does not hand out glFlush; the system's GL
-    // library is the one it loaded. Without it, flushing is left to the driver.
-    private static delegate* unmanaged<void> Resolve()
-    {
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in libraries)
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var flush))
-                return (delegate* unmanaged<void>)flush;
-        }
-        return null;
+        SystemGl.Flush();
     }
 }

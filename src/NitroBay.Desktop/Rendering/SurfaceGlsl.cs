@@ -5,12 +5,14 @@ namespace NitroBay.Desktop.Rendering;
 /// fog, the sky seen in a reflection and the spot and point lights near the camera. The
 /// vertex colour reaches the fragment stage as <c>tint</c> already in linear light. Each
 /// surface shader's own fragment code comes after <see cref="FragmentHeader"/>, which a
-/// variant's #version and #define lines go before (LOCAL_LIGHTS: the light loop is there).
+/// variant's #version and #define lines go before (LOCAL_LIGHTS: the light loop is there;
+/// SUN_SHADOW and SOFT_SHADOWS: the sun's shadow map is read; VERTEX_LIT: the sun and the sky
+/// were worked out at the vertices).
 /// </summary>
 internal static class SurfaceGlsl
 {
+    /// <summary>The vertex stage; a variant's #version and #define lines go before it too.</summary>
     public const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -19,11 +21,29 @@ internal static class SurfaceGlsl
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 sunDirection;
 
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec2 texCoord;
         out vec4 tint;
+
+        #ifdef SUN_SHADOW
+        // World to shadow map; x how far (m) a point is moved off its surface before the lookup
+        // (one texel), y the depth bias.
+        uniform mat4 shadowMatrix;
+        uniform vec2 shadowOffsets;
+        out vec3 shadowCoord;
+        #endif
+
+        #ifdef VERTEX_LIT
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        out vec3 vertexLight;
+        // How far past the shadow line the sun still reaches, for every surface alike.
+        const float Wrap = 0.2;
+        #endif
 
         void main()
         {
@@ -32,6 +52,20 @@ internal static class SurfaceGlsl
             texCoord = vertexTexCoord;
             // Colours are mixed in linear light; doing that here spares every pixel a power.
             tint = vec4(pow(max(vertexColor.rgb, vec3(0.0)), vec3(2.2)), vertexColor.a);
+        #if defined(SUN_SHADOW) || defined(VERTEX_LIT)
+            vec3 normal = normalize(worldNormal);
+            float facing = dot(normal, -sunDirection);
+        #endif
+        #ifdef SUN_SHADOW
+            // Looked up a little off the surface, more where the light grazes it, so a surface
+            // does not shadow itself in stripes; the lookup is linear, so the vertices can do it.
+            float grazing = sqrt(max(1.0 - facing * facing, 0.0));
+            vec3 lifted = worldPosition + normal * (shadowOffsets.x * (0.5 + 1.5 * grazing));
+            shadowCoord = (shadowMatrix * vec4(lifted, 1.0)).xyz - vec3(0.0, 0.0, shadowOffsets.y);
+        #endif
+        #ifdef VERTEX_LIT
+            vertexLight = mix(ambientGround, ambientSky, normal.y * 0.5 + 0.5) + sunColor * max((facing + Wrap) / (1.0 + Wrap), 0.0);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -82,6 +116,18 @@ internal static class SurfaceGlsl
         uniform int drawLights[{{LocalLightSet.Capacity}}];
         #endif
 
+        #ifdef SUN_SHADOW
+        // x one texel across the map, y how much of the sun a shadow takes, z and w where the
+        // shadows start and finish fading out (m from the eye).
+        uniform sampler2DShadow shadowMap;
+        uniform vec4 shadowParams;
+        in vec3 shadowCoord;
+        #endif
+
+        #ifdef VERTEX_LIT
+        in vec3 vertexLight;
+        #endif
+
         out vec4 finalColor;
 
         const float Gamma = 2.2;
@@ -98,6 +144,41 @@ internal static class SurfaceGlsl
         {
             vec3 halfway = normalize(toLight + toEye);
             return pow(max(dot(normal, halfway), 0.0), power) * (power + 8.0) / 25.0;
+        }
+
+        // The share of the sun that reaches this point: 1 in the open, less in a caster's shadow,
+        // and 1 again toward the shadows' reach. Each read of the map compares four texels and
+        // blends them; soft edges take two reads half a texel either side of the point.
+        float sunShadow(float distance)
+        {
+        #ifdef SUN_SHADOW
+        #ifdef SOFT_SHADOWS
+            vec3 across = vec3(0.5 * shadowParams.x, -0.5 * shadowParams.x, 0.0);
+            float lit = 0.5 * (texture(shadowMap, shadowCoord + across) + texture(shadowMap, shadowCoord - across));
+        #else
+            float lit = texture(shadowMap, shadowCoord);
+        #endif
+            float fade = clamp((shadowParams.w - distance) / (shadowParams.w - shadowParams.z), 0.0, 1.0);
+            return 1.0 - (1.0 - lit) * shadowParams.y * fade;
+        #else
+            return 1.0;
+        #endif
+        }
+
+        // The sun's and the sky's diffuse light on a surface and the sun's highlight, both linear:
+        // per pixel, in the sun's shadow where there is one, or as the vertices worked it out
+        // (no highlight then). Wrap is how far past the shadow line the sun still reaches.
+        void sunAndSky(vec3 normal, vec3 toEye, float distance, float wrap, float power, out vec3 diffuse, out vec3 shine)
+        {
+        #ifdef VERTEX_LIT
+            diffuse = vertexLight;
+            shine = vec3(0.0);
+        #else
+            vec3 sun = sunColor * sunShadow(distance);
+            float facing = dot(normal, -sunDirection);
+            diffuse = ambientLight(normal) + sun * max((facing + wrap) / (1.0 + wrap), 0.0);
+            shine = sun * highlight(normal, -sunDirection, toEye, power) * smoothstep(0.0, 0.25, facing);
+        #endif
         }
 
         // The spot and point lights that reach this mesh: their diffuse light and their highlight,

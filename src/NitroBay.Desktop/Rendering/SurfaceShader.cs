@@ -7,7 +7,9 @@ namespace NitroBay.Desktop.Rendering;
 /// <summary>
 /// What every surface shader does the same way. Its fragment code follows the shared header
 /// (<see cref="SurfaceGlsl"/>) and is compiled in variants: with or without the local-light
-/// loop, and with or without the shader's own optional features (the car paint's vinyl). A
+/// loop, with or without the shader's own optional features (the car paint's vinyl), and for
+/// each way of lighting by the sun (<see cref="SurfaceLighting"/>: per pixel with or without
+/// the shadow map, or per vertex). A
 /// software rasteriser runs the body of a branch or loop even when no pixel takes it, so
 /// a mesh no spot light reaches, or paint without a vinyl, is drawn by a variant that does
 /// not have that code at all. Pass values (sun, sky, fog, lights) and material values are
@@ -17,6 +19,8 @@ internal abstract class SurfaceShader : ISurfaceShader
 {
     /// <summary>Variant bit of the local-light loop; the shader's own features use the bits above it.</summary>
     private const int LocalLightsBit = 1;
+
+    private static readonly int LightingModes = Enum.GetValues<SurfaceLighting>().Length;
 
     private readonly string fragmentBody;
     private readonly string[] featureDefines;
@@ -33,7 +37,7 @@ internal abstract class SurfaceShader : ISurfaceShader
     {
         this.fragmentBody = fragmentBody;
         this.featureDefines = featureDefines;
-        variants = new Variant?[2 << featureDefines.Length];
+        variants = new Variant?[(2 << featureDefines.Length) * LightingModes];
     }
 
     public void BeginPass(in PassLighting lighting)
@@ -48,9 +52,10 @@ internal abstract class SurfaceShader : ISurfaceShader
         materialStamp++;
     }
 
-    public Shader ShaderFor(int lightMask)
+    public Shader ShaderFor(int lightMask, bool receivesShadows)
     {
-        var index = (lightMask != 0 ? LocalLightsBit : 0) | (features << 1);
+        var mode = pass.Mode is SurfaceLighting.HardShadows or SurfaceLighting.SoftShadows && !receivesShadows ? SurfaceLighting.PerPixel : pass.Mode;
+        var index = (lightMask != 0 ? LocalLightsBit : 0) | (features << 1) | ((int)mode * (2 << featureDefines.Length));
         var variant = variants[index] ??= Compile(index);
         if (variant.PassStamp != passStamp)
         {
@@ -104,7 +109,7 @@ internal abstract class SurfaceShader : ISurfaceShader
     /// <summary>Hands the values <see cref="Prepare"/> read to a variant.</summary>
     protected abstract void Upload(Variant variant);
 
-    private Variant Compile(int index)
+    private unsafe Variant Compile(int index)
     {
         var defines = new System.Text.StringBuilder("#version 330\n");
         if ((index & LocalLightsBit) != 0)
@@ -114,8 +119,20 @@ internal abstract class SurfaceShader : ISurfaceShader
             if ((index & (2 << i)) != 0)
                 defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define {featureDefines[i]}\n");
         }
-        var shader = Raylib.LoadShaderFromMemory(SurfaceGlsl.Vertex, defines + SurfaceGlsl.FragmentHeader + fragmentBody);
-        return new Variant(shader, (index & LocalLightsBit) != 0);
+        var mode = (SurfaceLighting)(index / (2 << featureDefines.Length));
+        defines.Append(mode switch
+        {
+            SurfaceLighting.HardShadows => "#define SUN_SHADOW\n",
+            SurfaceLighting.SoftShadows => "#define SUN_SHADOW\n#define SOFT_SHADOWS\n",
+            SurfaceLighting.PerVertex => "#define VERTEX_LIT\n",
+            _ => "",
+        });
+        var shader = Raylib.LoadShaderFromMemory(defines + SurfaceGlsl.Vertex, defines + SurfaceGlsl.FragmentHeader + fragmentBody);
+        var shadowed = mode is SurfaceLighting.HardShadows or SurfaceLighting.SoftShadows;
+        // The pass puts the shadow map in the material's BRDF slot; drawing binds it to this sampler.
+        if (shadowed && shader.Locs != null)
+            shader.Locs[(int)ShaderLocationIndex.MapBrdf] = Raylib.GetShaderLocation(shader, "shadowMap");
+        return new Variant(shader, (index & LocalLightsBit) != 0, shadowed);
     }
 
     private static void UploadPass(Variant v, in PassLighting lighting)
@@ -130,6 +147,12 @@ internal abstract class SurfaceShader : ISurfaceShader
         v.Set("groundReflection", lighting.GroundReflection);
         v.Set("fogColor", lighting.FogColor);
         v.Set("fogParams", lighting.Fog);
+        if (v.HasShadow)
+        {
+            Raylib.SetShaderValueMatrix(v.Shader, v.Location("shadowMatrix"), lighting.Shadow.WorldToMap);
+            v.Set("shadowOffsets", lighting.Shadow.Offsets);
+            v.Set("shadowParams", lighting.Shadow.Params);
+        }
         var lights = lighting.Lights;
         if (v.HasLocalLights && lights.Count > 0)
         {
@@ -154,13 +177,15 @@ internal abstract class SurfaceShader : ISurfaceShader
     }
 
     /// <summary>One compiled variant, with its uniform locations looked up once each.</summary>
-    protected sealed class Variant(Shader shader, bool hasLocalLights)
+    protected sealed class Variant(Shader shader, bool hasLocalLights, bool hasShadow)
     {
         private readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
 
         public Shader Shader { get; } = shader;
 
         public bool HasLocalLights { get; } = hasLocalLights;
+
+        public bool HasShadow { get; } = hasShadow;
 
         public int PassStamp { get; set; } = -1;
 
@@ -178,6 +203,8 @@ internal abstract class SurfaceShader : ISurfaceShader
         public void Set(string name, float value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Float);
 
         public void Set(string name, int value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Int);
+
+        public void Set(string name, Vector2 value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec2);
 
         public void Set(string name, Vector3 value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec3);
 
