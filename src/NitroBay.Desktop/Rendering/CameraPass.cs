@@ -85,7 +85,7 @@ internal sealed unsafe class CameraPass : IDisposable
         if (camera.Clear == CameraClear.Sky)
             sky.Paint(camera, lighting, settings.StarBrightness, width, height);
         DrawSkidMarks(world, camera);
-        DrawDecals(world);
+        DrawDecals(world, camera, aspect);
         Rlgl.DisableDepthMask();
         DrawBlended(world, camera, lighting);
         DrawFlares(world, camera, aspect, now);
@@ -215,11 +215,11 @@ internal sealed unsafe class CameraPass : IDisposable
     }
 
     /// <summary>Blob shadows and glows on what was just drawn: depth tested, not written.</summary>
-    private void DrawDecals(RenderWorld world)
+    private void DrawDecals(RenderWorld world, Camera camera, float aspect)
     {
         if (world.Projectors.Count == 0)
             return;
-        decals.Build(world.Projectors, draws.Opaque);
+        decals.Build(world.Projectors, draws.Opaque, camera, aspect);
         if (decals.Batches.Count == 0)
             return;
         Rlgl.DisableDepthMask();

@@ -37,8 +37,13 @@ internal sealed class ProjectorDecals
     /// <summary>This frame's decals, darkening ones before the glows, each batch with at least one triangle.</summary>
     public IReadOnlyList<DecalBatch> Batches => batches;
 
-    /// <summary>Builds the decals of <paramref name="projectors"/> on the opaque <paramref name="receivers"/> a camera sees.</summary>
-    public void Build(IReadOnlyList<Projector> projectors, IReadOnlyList<Draw> receivers)
+    /// <summary>
+    /// Builds the decals of <paramref name="projectors"/> on the opaque <paramref name="receivers"/> a camera sees.
+    /// With a <paramref name="camera"/>, a projector it cannot see, or whose layer it leaves out
+    /// at that distance (a parked car's blob goes with the parked car), is skipped: cutting a
+    /// decal costs time on the CPU, and a street holds a hundred car shadows.
+    /// </summary>
+    public void Build(IReadOnlyList<Projector> projectors, IReadOnlyList<Draw> receivers, Camera? camera = null, float aspect = 16f / 9f)
     {
         byMaterial.Clear();
         batches.Clear();
@@ -53,6 +58,8 @@ internal sealed class ProjectorDecals
         foreach (var projector in projectors)
         {
             if (projector.Material is not { } material || material.Color.A <= 0f || !ProjectorBox.TryFrom(projector, out var box))
+                continue;
+            if (camera is not null && !Seen(projector, box, camera, aspect))
                 continue;
             var vertices = VerticesFor(material);
             for (var i = 0; i < receivers.Count; i++)
@@ -157,6 +164,13 @@ internal sealed class ProjectorDecals
             }
         }
         return count;
+    }
+
+    private static bool Seen(Projector projector, ProjectorBox box, Camera camera, float aspect)
+    {
+        var layer = projector.GameObject.Layer;
+        var distance = Vector3.Distance(camera.Transform.Position, box.WorldBounds.Center);
+        return camera.SeesLayer(layer) && camera.WithinLayerDistance(layer, distance) && camera.CanSee(box.WorldBounds, aspect);
     }
 
     private static bool Inside(Vector3 p, int face) => Distance(p, face) >= 0f;

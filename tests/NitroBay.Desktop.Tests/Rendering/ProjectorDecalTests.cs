@@ -72,6 +72,28 @@ public sealed class ProjectorDecalTests : IDisposable
         Assert.Empty(decals.Batches);
     }
 
+    [Theory]
+    [InlineData("in view", true)]
+    [InlineData("behind the camera", false)]
+    [InlineData("past its layer's draw distance", false)]
+    [InlineData("on a layer the camera leaves out", false)]
+    public void ACameraCutsOnlyTheProjectorsItWouldSee(string situation, bool cut)
+    {
+        var projector = Projector(new Vector3(0f, 2f, situation == "behind the camera" ? -60f : 40f), shadow);
+        projector.GameObject.Layer = 10;
+        var ground = scene.Surface(MeshBuilder.Plane(new Vector2(200f), 20, 20, name: "Road"), Vector3.Zero);
+        var camera = scene.Scene.CreateObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 3f, -10f);
+        if (situation == "past its layer's draw distance")
+            camera.LayerCullDistances[10] = 30f;
+        if (situation == "on a layer the camera leaves out")
+            camera.CullingMask = ~(1 << 10);
+
+        decals.Build([projector], [ground], camera, Aspect);
+
+        Assert.Equal(cut, decals.Batches.Count > 0);
+    }
+
     [Fact]
     public void ShadowsAreLaidDownBeforeTheGlowsThatLightThem()
     {
