@@ -123,6 +123,12 @@ internal sealed class FreeRoamBenchmark(GameHost host, DesktopRunner window)
         }
     }
 
+    private const int LowLevel = 0;
+    private const int HighLevel = 2;
+
+    // A frame at 60 a second, but the high level may take 25 ms; the low one is also held to 0.7x medium's, which one run cannot tell.
+    private static double FrameTargetMs(int level) => level == HighLevel ? 25.0 : 16.7;
+
     private string Report(TimeSpan toFreeRoam, int[] gcBefore, int[] gcAfter, TheManager manager)
     {
         var beyondLoading = toFreeRoam.TotalSeconds - SceneLoaderManager.WaitTime;
@@ -130,11 +136,13 @@ internal sealed class FreeRoamBenchmark(GameHost host, DesktopRunner window)
         var bareP95 = Percentile(bareMs, 0.95);
         var ratio = bareP95 > 0 ? frameP95 / bareP95 : double.NaN;
         var gen2 = gcAfter[2] - gcBefore[2];
+        var level = manager.currentGraphicsLevel();
+        var target = FrameTargetMs(level);
         var text = new StringBuilder();
         void Line(FormattableString line) => text.AppendLine(line.ToString(CultureInfo.InvariantCulture));
-        Line($"freeroam: {GraphicsLevelForRun.NameOf(manager.currentGraphicsLevel())} graphics, traffic on, {host.Screen.Width}x{host.Screen.Height}, {MeasuredFrames} frames of driving");
+        Line($"freeroam: {GraphicsLevelForRun.NameOf(level)} graphics, traffic on, {host.Screen.Width}x{host.Screen.Height}, {MeasuredFrames} frames of driving");
         Line($"drive button to first free-roam frame  {toFreeRoam.TotalSeconds:F2} s ({beyondLoading:F2} s beyond the {SceneLoaderManager.WaitTime:F0} s loading bar)   target 1.5 s  {(beyondLoading <= 1.5 ? "ok" : "OVER")}");
-        Line($"frame time                              {Percentiles(frameMs)}   target p95 16.7 ms  {(frameP95 <= 16.7 ? "ok" : "OVER")}");
+        Line($"frame time                              {Percentiles(frameMs)}   target p95 {target:F1} ms  {(frameP95 <= target ? "ok" : "OVER")}{(level == LowLevel ? "  (and at most 0.7x medium's)" : "")}");
         Line($"scene alone, same views                 {Percentiles(bareMs)}   frame/scene at p95 {ratio:F2}   target 1.3  {(ratio <= 1.3 ? "ok" : "OVER")}");
         Line($"draw calls per frame                    p50 {Percentile(draws.Select(d => (double)d), 0.5):F0}, max {draws.Max()}");
         Line($"triangles per frame                     p50 {Percentile(triangles.Select(t => (double)t), 0.5):F0}, max {triangles.Max()}");
