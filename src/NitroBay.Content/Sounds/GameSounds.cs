@@ -6,7 +6,7 @@ namespace NitroBay.Content.Sounds;
 /// <summary>The game's sounds, made by our own synthesis on first load and served by asset path.</summary>
 internal static class GameSounds
 {
-    public const string GeneralClick = "Audios/GeneralClick";
+    public const string GeneralClick = Game.FreeRoam.GameMenuController.GeneralClickPath;
     public const string MenuMusicIntro = "Audios/MenuMusicIntro";
     public const string MenuMusicLoop = "Audios/MenuMusicLoop";
 

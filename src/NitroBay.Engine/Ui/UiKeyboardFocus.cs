@@ -60,9 +60,8 @@ public sealed class UiKeyboardFocus
         if (!tab && direction is null && !enter)
             return;
 
+        // The focus is reachable here, or null: an unreachable one was let go of above.
         var reachable = Reachable(pointer);
-        if (Focused is not null && !reachable.Contains(Focused))
-            Focused = null;
         if (reachable.Count == 0)
             return;
 

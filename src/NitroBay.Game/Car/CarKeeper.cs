@@ -37,4 +37,19 @@ public sealed class CarKeeper : Component
 
     /// <summary>Smoke shown while the car is wrecked.</summary>
     public GameObject? engineCrashedSmoke;
+
+    /// <summary>
+    /// Sets the camera mounts the car has: whether each takes its rest pose from where it stands
+    /// (<see cref="CameraMountJoint.autoConfigureConnectedAnchor"/>), and whether it is active.
+    /// </summary>
+    public void SetCameraMounts(bool takeRestPose, bool active)
+    {
+        foreach (var mount in new[] { hoodCameraTransform, insideCameraTransform })
+        {
+            if (mount is null)
+                continue;
+            mount.GameObject.GetComponent<CameraMountJoint>()?.autoConfigureConnectedAnchor = takeRestPose;
+            mount.GameObject.SetActive(active);
+        }
+    }
 }

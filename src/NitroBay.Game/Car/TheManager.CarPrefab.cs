@@ -40,7 +40,8 @@ public sealed partial class TheManager
         carController?.AutoLights = false;
         carStartTransform = carPosition;
         SetChaseView();
-        PrepareCameraMounts();
+        // The mounts take their rest pose from where the car was built.
+        carKeeper?.SetCameraMounts(takeRestPose: true, active: true);
         AddOffroadSound(car);
         AddOffroadDust(car);
         // The saved levels of this car, not whatever the last car left behind.
@@ -77,21 +78,6 @@ public sealed partial class TheManager
         var multiplier = Settings.GetFloat(SettingsKeys.CarViewDistanceMultiplier);
         rig.Distance = stockCarViewDistance() * ChaseDistanceFactor(multiplier);
         rig.Height *= ChaseHeightFactor(multiplier);
-    }
-
-    // The mounts take their rest pose from where the car was built.
-    private void PrepareCameraMounts()
-    {
-        if (carKeeper is not { } keeper)
-            return;
-        foreach (var mount in new[] { keeper.hoodCameraTransform, keeper.insideCameraTransform })
-        {
-            if (mount is null)
-                continue;
-            if (mount.GameObject.GetComponent<CameraMountJoint>() is { } joint)
-                joint.autoConfigureConnectedAnchor = true;
-            mount.GameObject.SetActive(true);
-        }
     }
 
     // The gravel rumble waits switched off until the car leaves the road.

@@ -105,7 +105,9 @@ public sealed partial class GameMenuController
             EnableAutomaticShifting();
         ApplyStoredSensitivities();
 
-        PrepareCameraMounts();
+        // The hood and driver mounts keep the rest pose the car was built with, and wait hidden
+        // until a view asks for them.
+        TheManager.carKeeper?.SetCameraMounts(takeRestPose: false, active: false);
         SetGuiSizes();
         if (TheManager.carCamera is { } chase)
         {
@@ -159,21 +161,6 @@ public sealed partial class GameMenuController
 
     /// <summary>Hides the panel the first frames were shown through.</summary>
     public void DisableRenderTexture() => renderTexturePanel?.SetActive(false);
-
-    // The hood and driver mounts keep the rest pose the car was built with, and wait hidden
-    // until a view asks for them.
-    private void PrepareCameraMounts()
-    {
-        if (TheManager.carKeeper is not { } keeper)
-            return;
-        foreach (var mount in new[] { keeper.hoodCameraTransform, keeper.insideCameraTransform })
-        {
-            if (mount is null)
-                continue;
-            mount.GameObject.GetComponent<CameraMountJoint>()?.autoConfigureConnectedAnchor = false;
-            mount.GameObject.SetActive(false);
-        }
-    }
 
     /// <summary>The chase view behind the car.</summary>
     public void UseTPSCamera()

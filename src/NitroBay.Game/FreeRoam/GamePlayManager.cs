@@ -205,7 +205,7 @@ public sealed partial class GamePlayManager : GameBehaviour
         if (carStartPositionMain is not { } marker)
             return;
         var start = ConfiguredStart();
-        marker.Position = new Vector3(start.x, start.y, start.z);
+        marker.Position = start.Position;
         marker.LocalRotation = Angles.ToRotation(0f, start.rotate, 0f);
         EnsureADrivableCar();
         TheManager.CreateCarForGamePlay(marker);
@@ -213,20 +213,13 @@ public sealed partial class GamePlayManager : GameBehaviour
         TheManager.EnableCarSounds(true);
     }
 
-    // A start that is not a place in the world (no start, not a finite number, out at sea beyond
-    // the floor, under it or in the sky) would lose the car and break the view: the default start stands in.
+    // A start that is not a place in the world would lose the car and break the view: the default start stands in.
     private RRCStartPosition ConfiguredStart()
     {
         var start = TheManager.configData.rrcStartPosition;
-        if (start is not null)
-        {
-            var position = new Vector3(start.x, start.y, start.z);
-            var finite = float.IsFinite(position.X) && float.IsFinite(position.Y) && float.IsFinite(position.Z) && float.IsFinite(start.rotate);
-            if (finite && (worldBounds is not { } bounds || bounds.Contains(position)))
-                return start;
-        }
-        var shown = start is null ? "none" : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({start.x}, {start.y}, {start.z}, yaw {start.rotate})");
-        Host.Log.Error($"The configured free-roam start {shown} is not a place in the world; the car starts at the default start.");
+        if (start is not null && start.IsPlaceIn(worldBounds))
+            return start;
+        Host.Log.Error($"The configured free-roam start {start?.ToString() ?? "none"} is not a place in the world; the car starts at the default start.");
         return new RRCStartPosition();
     }
 

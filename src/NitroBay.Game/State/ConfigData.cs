@@ -1,3 +1,7 @@
+using System.Globalization;
+using System.Numerics;
+using NitroBay.Engine.Graphics;
+
 namespace NitroBay.Game.State;
 
 /// <summary>
@@ -34,4 +38,16 @@ public sealed class RRCStartPosition
     public float y = 1.37f;
     public float z = -608.42f;
     public float rotate = 90f;
+
+    public Vector3 Position => new(x, y, z);
+
+    /// <summary>
+    /// Whether a car can start here: every number finite and, when the world's extent is known,
+    /// the position inside it (not out at sea beyond the floor, under it or in the sky).
+    /// </summary>
+    public bool IsPlaceIn(Bounds? world) =>
+        float.IsFinite(x) && float.IsFinite(y) && float.IsFinite(z) && float.IsFinite(rotate)
+        && (world is not { } extent || extent.Contains(Position));
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"({x}, {y}, {z}, yaw {rotate})");
 }

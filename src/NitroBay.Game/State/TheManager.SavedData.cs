@@ -50,23 +50,12 @@ public sealed partial class TheManager
 
     private int WritePlayerSettings(bool keepSaved)
     {
-        var written = 0;
-        bool Due(string key)
-        {
-            if (keepSaved && Settings.HasKey(key))
-                return false;
-            written++;
-            return true;
-        }
-        if (Due(SettingsKeys.CurrentGraphicsLevel))
-            Settings.SetInt(SettingsKeys.CurrentGraphicsLevel, Screen.SystemMemoryMegabytes >= MediumGraphicsMemoryMegabytes ? 1 : 0);
-        if (Due(SettingsKeys.DistanceUnit))
-            Settings.SetString(SettingsKeys.DistanceUnit, "KM");
-        if (Due(SettingsKeys.AudioVolume))
-            Settings.SetFloat(SettingsKeys.AudioVolume, 0.5f);
-        if (Due(SettingsKeys.CarViewDistanceMultiplier))
-            Settings.SetFloat(SettingsKeys.CarViewDistanceMultiplier, 1f);
-        return written;
+        var fill = new SettingsFill(Settings, keepSaved);
+        fill.Int(SettingsKeys.CurrentGraphicsLevel, Screen.SystemMemoryMegabytes >= MediumGraphicsMemoryMegabytes ? 1 : 0);
+        fill.Text(SettingsKeys.DistanceUnit, "KM");
+        fill.Float(SettingsKeys.AudioVolume, 0.5f);
+        fill.Float(SettingsKeys.CarViewDistanceMultiplier, 1f);
+        return fill.Written;
     }
 
     /// <summary>
@@ -91,35 +80,16 @@ public sealed partial class TheManager
         return written;
     }
 
-    // With keepSaved only the keys absent before this write are written, so a set written over nothing is the same as a new car's.
+    // With keepSaved only the keys the car lacks are written (see SettingsFill).
     private int WriteCarPrefs(string carId, StockCarProperties s, bool keepSaved)
     {
         ArgumentNullException.ThrowIfNull(carId);
         ArgumentNullException.ThrowIfNull(s);
-        var written = new HashSet<string>(StringComparer.Ordinal);
-        bool Due(string name, out string key)
-        {
-            key = SettingsKeys.PerCar(carId, name);
-            if (keepSaved && Settings.HasKey(key) && !written.Contains(key))
-                return false;
-            written.Add(key);
-            return true;
-        }
-        void Text(string name, string value)
-        {
-            if (Due(name, out var key))
-                Settings.SetString(key, value);
-        }
-        void Paint(string name, Color value)
-        {
-            if (Due(name, out var key))
-                Settings.SetColor(key, value);
-        }
-        void Number(string name, float value)
-        {
-            if (Due(name, out var key))
-                Settings.SetFloat(key, value);
-        }
+        var fill = new SettingsFill(Settings, keepSaved);
+        string Key(string name) => SettingsKeys.PerCar(carId, name);
+        void Text(string name, string value) => fill.Text(Key(name), value);
+        void Paint(string name, Color value) => fill.Paint(Key(name), value);
+        void Number(string name, float value) => fill.Float(Key(name), value);
 
         Text(SettingsKeys.CurrentSpoilerID, "010");
         Text(SettingsKeys.CurrentRoofScoopID, "010");
@@ -160,7 +130,7 @@ public sealed partial class TheManager
         Number(SettingsKeys.CurrentCamberValue, s.stockCamber);
         Number(SettingsKeys.StockCarViewDistance, s.stockCarViewDistance);
         Number(SettingsKeys.CurrentCarPointMultiplier, s.stockLevelPointMultiplier);
-        return written.Count;
+        return fill.Written;
     }
 
     /// <summary>Whether the player owns the car (its car-owned key holds 1).</summary>

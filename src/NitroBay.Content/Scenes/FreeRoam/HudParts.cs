@@ -77,10 +77,10 @@ internal static class HudParts
     }
 
     /// <summary>One of our drawn icons centred on a widget, where a caption would need a glyph the font lacks.</summary>
-    public static UiImage Icon(GameObject target, string icon, float size, Color? color = null)
+    public static UiImage Icon(GameObject target, string icon, float size)
     {
         var picture = Box(target, "Icon", Alignment.Center, new Vector2(size));
-        return Image(picture, Sprite.Icon(icon), color ?? Palette.Text);
+        return Image(picture, Sprite.Icon(icon), Palette.Text);
     }
 
     /// <summary>A round dot at an offset from its parent's centre.</summary>
