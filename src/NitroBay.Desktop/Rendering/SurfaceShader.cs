@@ -54,7 +54,7 @@ internal abstract class SurfaceShader : ISurfaceShader
 
     public Shader ShaderFor(int lightMask, bool receivesShadows)
     {
-        var mode = pass.Mode is SurfaceLighting.HardShadows or SurfaceLighting.SoftShadows && !receivesShadows ? SurfaceLighting.PerPixel : pass.Mode;
+        var mode = pass.Mode.HasShadowMap() && !receivesShadows ? SurfaceLighting.PerPixel : pass.Mode;
         var index = (lightMask != 0 ? LocalLightsBit : 0) | (features << 1) | ((int)mode * (2 << featureDefines.Length));
         var variant = variants[index] ??= Compile(index);
         if (variant.PassStamp != passStamp)
@@ -128,7 +128,7 @@ internal abstract class SurfaceShader : ISurfaceShader
             _ => "",
         });
         var shader = Raylib.LoadShaderFromMemory(defines + SurfaceGlsl.Vertex, defines + SurfaceGlsl.FragmentHeader + fragmentBody);
-        var shadowed = mode is SurfaceLighting.HardShadows or SurfaceLighting.SoftShadows;
+        var shadowed = mode.HasShadowMap();
         // The pass puts the shadow map in the material's BRDF slot; drawing binds it to this sampler.
         if (shadowed && shader.Locs != null)
             shader.Locs[(int)ShaderLocationIndex.MapBrdf] = Raylib.GetShaderLocation(shader, "shadowMap");
