@@ -24,6 +24,9 @@ internal abstract class SurfaceShader : ISurfaceShader
 
     private readonly string fragmentBody;
     private readonly string[] featureDefines;
+
+    /// <summary>Variants for one way of lighting by the sun: every mix of the light loop and the features.</summary>
+    private readonly int variantsPerLighting;
     private readonly Variant?[] variants;
     private readonly int[] lightList = new int[LocalLightSet.Capacity];
     private PassLighting pass;
@@ -37,7 +40,8 @@ internal abstract class SurfaceShader : ISurfaceShader
     {
         this.fragmentBody = fragmentBody;
         this.featureDefines = featureDefines;
-        variants = new Variant?[(2 << featureDefines.Length) * LightingModes];
+        variantsPerLighting = 2 << featureDefines.Length;
+        variants = new Variant?[variantsPerLighting * LightingModes];
     }
 
     public void BeginPass(in PassLighting lighting)
@@ -55,7 +59,7 @@ internal abstract class SurfaceShader : ISurfaceShader
     public Shader ShaderFor(int lightMask, bool receivesShadows)
     {
         var mode = pass.Mode.HasShadowMap() && !receivesShadows ? SurfaceLighting.PerPixel : pass.Mode;
-        var index = (lightMask != 0 ? LocalLightsBit : 0) | (features << 1) | ((int)mode * (2 << featureDefines.Length));
+        var index = (lightMask != 0 ? LocalLightsBit : 0) | (features << 1) | ((int)mode * variantsPerLighting);
         var variant = variants[index] ??= Compile(index);
         if (variant.PassStamp != passStamp)
         {
@@ -119,7 +123,7 @@ internal abstract class SurfaceShader : ISurfaceShader
             if ((index & (2 << i)) != 0)
                 defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define {featureDefines[i]}\n");
         }
-        var mode = (SurfaceLighting)(index / (2 << featureDefines.Length));
+        var mode = (SurfaceLighting)(index / variantsPerLighting);
         defines.Append(mode switch
         {
             SurfaceLighting.HardShadows => "#define SUN_SHADOW\n",
