@@ -57,14 +57,7 @@ internal static class TestTrackGround
         var (top, half) = (size.Y - 0.04f, size.X * 0.5f);
         var builder = new MeshBuilder();
         Shapes.Ground(builder, -half, -half, half, half, top, WorldTextures.DirtTile, Color.White);
-        foreach (var (from, to, outward) in new[]
-        {
-            (new Vector3(-half, 0f, half), new Vector3(half, 0f, half), Vector3.UnitZ),
-            (new Vector3(half, 0f, -half), new Vector3(-half, 0f, -half), -Vector3.UnitZ),
-            (new Vector3(half, 0f, half), new Vector3(half, 0f, -half), Vector3.UnitX),
-            (new Vector3(-half, 0f, -half), new Vector3(-half, 0f, half), -Vector3.UnitX),
-        })
-            Shapes.Wall(builder, from, to, 0f, top, outward, WorldTextures.DirtTile, Color.White);
+        Slabs.Sides(builder, new Vector2(-half), new Vector2(half), 0f, top, WorldTextures.DirtTile, Color.White);
         var material = Surface("TestDirt", Color.FromHex("#A4865E"), 0.05f, 0.02f);
         material.MainTexture = WorldTextures.PackedDirt;
         var dirt = Part(scene.CreateObject("DirtPatch"), builder.ToMesh("DirtPatch"), material);

@@ -87,7 +87,7 @@ internal static class TrackRamp
     private static void Face(MeshBuilder builder, Vector3 normal, params (Vector3 At, Vector2 Uv)[] corners)
     {
         var indices = corners.Select(corner => builder.AddVertex(corner.At, normal, corner.Uv)).ToArray();
-        var facing = Vector3.Dot(Vector3.Cross(corners[1].At - corners[0].At, corners[2].At - corners[0].At), normal) >= 0f;
+        var facing = Shapes.Faces(corners[0].At, corners[1].At, corners[2].At, normal);
         for (var i = 1; i + 1 < indices.Length; i++)
         {
             if (facing)

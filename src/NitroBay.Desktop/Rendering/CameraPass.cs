@@ -65,8 +65,8 @@ internal sealed unsafe class CameraPass : IDisposable
         var blurAmount = target is null ? MotionBlurPass.AmountFor(camera) : 0f;
         // The sun's shadow map goes first, into its own target.
         var mode = SunLighting.For(sun);
-        var shadow = mode is SurfaceLighting.HardShadows or SurfaceLighting.SoftShadows ? shadows.Draw(world, camera, aspect, sun!, settings) : default;
-        SetShadowMap(mode is SurfaceLighting.HardShadows or SurfaceLighting.SoftShadows);
+        var shadow = mode.HasShadowMap() ? shadows.Draw(world, camera, aspect, sun!, settings) : default;
+        SetShadowMap(mode.HasShadowMap());
         if (target is not null)
             Raylib.BeginTextureMode(textures.GetTarget(target));
         else if (blurAmount > 0f)

@@ -105,6 +105,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     {
         var drawing = material;
         drawing.Shader = depthShader;
+        var eye = camera.Transform.Position;
         foreach (var renderer in world.Renderers)
         {
             if (!renderer.CastShadows || renderer.Mesh is not { TriangleCount: > 0 } full || !camera.SeesLayer(renderer.GameObject.Layer))
@@ -114,7 +115,7 @@ internal sealed unsafe class ShadowPass : IDisposable
             var placement = renderer.Transform.LocalToWorldMatrix;
             var bounds = full.Bounds.Transformed(placement);
             // What the camera leaves out at a distance (small scenery) casts nothing there either.
-            var distance = Vector3.Distance(camera.Transform.Position, bounds.Center);
+            var distance = Vector3.Distance(eye, bounds.Center);
             if (IsGroundCover(bounds) || !camera.WithinLayerDistance(renderer.GameObject.Layer, distance) || !frame.Holds(bounds))
                 continue;
             var mesh = renderer.LowDetailMesh is { TriangleCount: > 0 } plain ? plain : full;

@@ -39,6 +39,9 @@ internal static class SunLighting
         return sun.Shadows == LightShadows.Hard ? SurfaceLighting.HardShadows : SurfaceLighting.SoftShadows;
     }
 
+    /// <summary>Whether surfaces lit this way read the sun's shadow map, so the pass draws one.</summary>
+    public static bool HasShadowMap(this SurfaceLighting mode) => mode is SurfaceLighting.HardShadows or SurfaceLighting.SoftShadows;
+
     /// <summary>How much of the sun's light its shadows take away: its strength, eased in over the light just above the faintest shadow, so they do not pop in at dawn.</summary>
     public static float ShadowShare(Light sun) =>
         Math.Clamp(sun.ShadowStrength, 0f, 1f) * Math.Clamp((Darkening(sun) - FaintestShadow) / FaintestShadow, 0f, 1f);

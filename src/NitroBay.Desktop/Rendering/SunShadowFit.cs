@@ -15,13 +15,16 @@ internal readonly record struct ShadowFrame(Matrix4x4 LightView, Matrix4x4 Proje
     /// <summary>Clip space (-1 to 1) to map coordinates (0 to 1).</summary>
     private static readonly Matrix4x4 ClipToMap = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
 
+    /// <summary>From the world to the map's clip space, multiplied once for every caster the map tests.</summary>
+    private readonly Matrix4x4 worldToClip = LightView * Projection;
+
     /// <summary>From the world to the map: x and y across it, z the depth it stores.</summary>
-    public Matrix4x4 WorldToMap => LightView * Projection * ClipToMap;
+    public Matrix4x4 WorldToMap => worldToClip * ClipToMap;
 
     /// <summary>Whether a world box lies in the map's box and its shadow can fall into the view, so it is worth drawing into the map.</summary>
     public bool Holds(Engine.Graphics.Bounds worldBounds)
     {
-        var centre = Vector3.Transform(worldBounds.Center, LightView * Projection);
+        var centre = Vector3.Transform(worldBounds.Center, worldToClip);
         var radius = worldBounds.Extents.Length();
         return MathF.Abs(centre.X) <= 1f + radius * Projection.M11
             && MathF.Abs(centre.Y) <= 1f + radius * Projection.M22

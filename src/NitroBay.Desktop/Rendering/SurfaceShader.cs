@@ -24,6 +24,9 @@ internal abstract class SurfaceShader : ISurfaceShader
 
     private readonly string fragmentBody;
     private readonly string[] featureDefines;
+
+    /// <summary>Variants for one way of lighting by the sun: every mix of the light loop and the features.</summary>
+    private readonly int variantsPerLighting;
     private readonly Variant?[] variants;
     private readonly int[] lightList = new int[LocalLightSet.Capacity];
     private PassLighting pass;
@@ -37,7 +40,8 @@ internal abstract class SurfaceShader : ISurfaceShader
     {
         this.fragmentBody = fragmentBody;
         this.featureDefines = featureDefines;
-        variants = new Variant?[(2 << featureDefines.Length) * LightingModes];
+        variantsPerLighting = 2 << featureDefines.Length;
+        variants = new Variant?[variantsPerLighting * LightingModes];
     }
 
     public void BeginPass(in PassLighting lighting)
@@ -54,8 +58,8 @@ internal abstract class SurfaceShader : ISurfaceShader
 
     public Shader ShaderFor(int lightMask, bool receivesShadows)
     {
-        var mode = pass.Mode is SurfaceLighting.HardShadows or SurfaceLighting.SoftShadows && !receivesShadows ? SurfaceLighting.PerPixel : pass.Mode;
-        var index = (lightMask != 0 ? LocalLightsBit : 0) | (features << 1) | ((int)mode * (2 << featureDefines.Length));
+        var mode = pass.Mode.HasShadowMap() && !receivesShadows ? SurfaceLighting.PerPixel : pass.Mode;
+        var index = (lightMask != 0 ? LocalLightsBit : 0) | (features << 1) | ((int)mode * variantsPerLighting);
         var variant = variants[index] ??= Compile(index);
         if (variant.PassStamp != passStamp)
         {
@@ -119,7 +123,7 @@ internal abstract class SurfaceShader : ISurfaceShader
             if ((index & (2 << i)) != 0)
                 defines.Append(System.Globalization.CultureInfo.InvariantCulture, $"#define {featureDefines[i]}\n");
         }
-        var mode = (SurfaceLighting)(index / (2 << featureDefines.Length));
+        var mode = (SurfaceLighting)(index / variantsPerLighting);
         defines.Append(mode switch
         {
             SurfaceLighting.HardShadows => "#define SUN_SHADOW\n",
@@ -128,7 +132,7 @@ internal abstract class SurfaceShader : ISurfaceShader
             _ => "",
         });
         var shader = Raylib.LoadShaderFromMemory(defines + SurfaceGlsl.Vertex, defines + SurfaceGlsl.FragmentHeader + fragmentBody);
-        var shadowed = mode is SurfaceLighting.HardShadows or SurfaceLighting.SoftShadows;
+        var shadowed = mode.HasShadowMap();
         // The pass puts the shadow map in the material's BRDF slot; drawing binds it to this sampler.
         if (shadowed && shader.Locs != null)
             shader.Locs[(int)ShaderLocationIndex.MapBrdf] = Raylib.GetShaderLocation(shader, "shadowMap");

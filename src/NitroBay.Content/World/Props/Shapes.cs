@@ -143,8 +143,8 @@ internal static class Shapes
             builder.AddTriangle(ia, ic, ib);
     }
 
-    // A front face's corners run clockwise seen from the front, so its normal is Cross(b - a, c - a).
-    private static bool Faces(Vector3 a, Vector3 b, Vector3 c, Vector3 normal) => Vector3.Dot(Vector3.Cross(b - a, c - a), normal) >= 0f;
+    /// <summary>Whether corners a, b, c run as a front face's do seen from the side <paramref name="normal"/> points to: clockwise, so its normal is Cross(b - a, c - a).</summary>
+    public static bool Faces(Vector3 a, Vector3 b, Vector3 c, Vector3 normal) => Vector3.Dot(Vector3.Cross(b - a, c - a), normal) >= 0f;
 
     /// <summary>A level rectangle facing up from (x0, z0) to (x1, z1) at height <paramref name="y"/>, its texture laid in world metres per <paramref name="tile"/>.</summary>
     public static void Ground(MeshBuilder builder, float x0, float z0, float x1, float z1, float y, float tile, Color color)
