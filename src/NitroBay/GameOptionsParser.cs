@@ -124,13 +124,14 @@ internal static class GameOptionsParser
             : path;
     }
 
-    private static string Benchmark(string name, string text) =>
-        text is "startup" or "vehicle" or "cars" or "freeroam" ? text : throw new OptionException($"{name} knows 'startup', 'vehicle', 'cars' and 'freeroam', not '{text}'");
+    private static string Benchmark(string name, string text) => OneOf(name, text, "startup", "vehicle", "cars", "freeroam");
 
-    private static int GraphicsLevel(string name, string text) =>
-        GraphicsLevelForRun.LevelNamed(text) is var level and >= 0
-            ? level
-            : throw new OptionException($"{name} knows 'low', 'medium' and 'high', not '{text}'");
+    private static int GraphicsLevel(string name, string text) => GraphicsLevelForRun.LevelNamed(OneOf(name, text, "low", "medium", "high"));
+
+    private static string OneOf(string name, string text, params string[] known) =>
+        known.Contains(text, StringComparer.Ordinal)
+            ? text
+            : throw new OptionException($"{name} knows {string.Join(", ", known[..^1].Select(k => $"'{k}'"))} and '{known[^1]}', not '{text}'");
 
     private static int Int(string name, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)

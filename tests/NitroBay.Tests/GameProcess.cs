@@ -40,16 +40,9 @@ internal static class GameProcess
         if (!Environment.IsPrivilegedProcess)
             return Run(args);
         var game = StartInfo(args);
-        var start = new ProcessStartInfo("setpriv")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            // Root's home is closed to nobody; the runtime only needs somewhere to look.
-            Environment = { ["HOME"] = Path.GetTempPath() },
-        };
-        foreach (var arg in (string[])[$"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups", "--", game.FileName, .. game.ArgumentList])
-            start.ArgumentList.Add(arg);
+        var start = Redirected("setpriv", [$"--reuid={NobodyId}", $"--regid={NobodyId}", "--clear-groups", "--", game.FileName, .. game.ArgumentList]);
+        // Root's home is closed to nobody; the runtime only needs somewhere to look.
+        start.Environment["HOME"] = Path.GetTempPath();
         return Finish(start);
     }
 
@@ -110,15 +103,17 @@ internal static class GameProcess
         throw new TimeoutException($"{failure} within {Patience}.");
     }
 
-    private static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args) =>
+        Redirected(DotnetHost(), [Path.Combine(AppContext.BaseDirectory, "NitroBay.dll"), .. args]);
+
+    private static ProcessStartInfo Redirected(string fileName, IEnumerable<string> args)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(fileName)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "NitroBay.dll"));
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         return start;

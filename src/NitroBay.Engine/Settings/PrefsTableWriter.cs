@@ -71,7 +71,7 @@ internal sealed class PrefsTableWriter : IDisposable
     }
 
     /// <summary>Writes one value; autocommit makes it durable when this returns.</summary>
-    public void Write(string key, SettingValue value)
+    private void Write(string key, SettingValue value)
     {
         BindText(upsert, 1, key);
         BindText(upsert, 2, SettingsSchema.NameOf(value.Type));
@@ -84,10 +84,19 @@ internal sealed class PrefsTableWriter : IDisposable
         Step(upsert);
     }
 
-    public void Delete(string key)
+    private void Delete(string key)
     {
         BindText(delete, 1, key);
         Step(delete);
+    }
+
+    /// <summary>Writes one change; a null value deletes the key.</summary>
+    public void Apply(string key, SettingValue? value)
+    {
+        if (value is { } set)
+            Write(key, set);
+        else
+            Delete(key);
     }
 
     /// <summary>Writes changes in one transaction: all of them reach the file, or none.</summary>
@@ -95,12 +104,7 @@ internal sealed class PrefsTableWriter : IDisposable
     public void WriteAll(IEnumerable<KeyValuePair<string, SettingValue?>> changes) => InTransaction(database, () =>
     {
         foreach (var (key, value) in changes)
-        {
-            if (value is { } set)
-                Write(key, set);
-            else
-                Delete(key);
-        }
+            Apply(key, value);
     });
 
     /// <summary>Copies the write-ahead log into the main file and empties it; a busy reader only delays that.</summary>

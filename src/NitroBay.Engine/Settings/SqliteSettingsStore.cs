@@ -221,10 +221,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         {
             try
             {
-                if (value is { } written)
-                    writer.Write(key, written);
-                else
-                    writer.Delete(key);
+                writer.Apply(key, value);
                 return;
             }
             catch (SqliteException e)
