@@ -9,7 +9,7 @@ public sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
-    /// <summary>Smooth edges with 4x multisampling; costly where the GPU is emulated in software, so only the high graphics level asks for it.</summary>
+    /// <summary>Smooth the edges of the window's picture in a pass over the finished frame; only the high graphics level asks for it.</summary>
     public bool Antialiasing { get; init; } = true;
 
     /// <summary>Save the window's picture to this PNG file at <see cref="ScreenshotFrame"/>.</summary>

@@ -37,7 +37,7 @@ public sealed class DesktopRunner : IDisposable
         this.options = options;
         fonts = new FontLibrary(host.Log);
         ui = new UiRenderer(fonts, textures);
-        scene = new SceneRenderer(textures);
+        scene = new SceneRenderer(textures) { SmoothEdges = options.Antialiasing };
         audio = new DesktopAudio();
         host.Services.Set<IScreenCapture>(capture);
     }
@@ -86,7 +86,7 @@ public sealed class DesktopRunner : IDisposable
 
         // Our own log says what matters; Raylib speaks up only when something fails.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {

@@ -11,7 +11,7 @@ namespace NitroBay.Desktop.Rendering;
 /// asks; then the opaque meshes, the sky where they left room, the skid marks and the
 /// projectors' decals on them, the blended meshes and the particle systems together from far
 /// to near, and the lens flares over everything. A window camera with its speed blur on goes
-/// through <see cref="MotionBlurPass"/>. The drawing is flushed every few meshes (<see cref="RasterFlush"/>).
+/// through <see cref="WindowPicturePass"/>, and so does every window camera while edges are smoothed. The drawing is flushed every few meshes (<see cref="RasterFlush"/>).
 /// </summary>
 internal sealed unsafe class CameraPass : IDisposable
 {
@@ -33,7 +33,7 @@ internal sealed unsafe class CameraPass : IDisposable
     private readonly EffectVertices flares = new();
     private readonly EffectVertices flareRings = new();
     private readonly EffectVertices skidMarks = new();
-    private readonly MotionBlurPass blur = new();
+    private readonly WindowPicturePass picture = new();
     private readonly RasterFlush flush = new();
     private readonly Texture2D softDot = EffectTextures.SoftDot();
     private readonly Texture2D flarePicture = EffectTextures.Flare();
@@ -52,6 +52,9 @@ internal sealed unsafe class CameraPass : IDisposable
         shadows = new ShadowPass(meshes);
     }
 
+    /// <summary>Whether the window's picture has its edges smoothed on the way to the screen (<see cref="EdgeSmoothing"/>).</summary>
+    public bool SmoothEdges { get; set; }
+
     /// <summary>
     /// Draws the camera; <paramref name="now"/> is the real time in seconds, for the flares'
     /// fades. True when it went through the speed blur.
@@ -62,15 +65,16 @@ internal sealed unsafe class CameraPass : IDisposable
         var width = target?.Width ?? windowWidth;
         var height = target?.Height ?? windowHeight;
         var aspect = camera.AspectFor(windowWidth, windowHeight);
-        var blurAmount = target is null ? MotionBlurPass.AmountFor(camera) : 0f;
+        var blurAmount = target is null ? WindowPicturePass.AmountFor(camera) : 0f;
+        var throughPicture = target is null && (blurAmount > 0f || SmoothEdges);
         // The sun's shadow map goes first, into its own target.
         var mode = SunLighting.For(sun);
         var shadow = mode.HasShadowMap() ? shadows.Draw(world, camera, aspect, sun!, settings) : default;
         SetShadowMap(mode.HasShadowMap());
         if (target is not null)
             Raylib.BeginTextureMode(textures.GetTarget(target));
-        else if (blurAmount > 0f)
-            blur.Begin(width, height);
+        else if (throughPicture)
+            picture.Begin(width, height);
 
         lights.Select(world.Lights, camera, aspect);
         var lighting = PassLighting.For(camera, settings, sun, lights, mode, shadow);
@@ -100,20 +104,20 @@ internal sealed unsafe class CameraPass : IDisposable
             Raylib.EndTextureMode();
             target.MarkRendered();
         }
-        else if (blurAmount > 0f)
+        else if (throughPicture)
         {
-            blur.End(blurAmount);
+            picture.End(blurAmount, SmoothEdges);
         }
         return blurAmount > 0f;
     }
 
     /// <summary>Call on a frame no camera was blurred, so the blur starts afresh next time.</summary>
-    public void ForgetBlur() => blur.Pause();
+    public void ForgetBlur() => picture.Pause();
 
     public void Dispose()
     {
         sky.Dispose();
-        blur.Dispose();
+        picture.Dispose();
         shadows.Dispose();
         // The shader and textures belong to their owners; only the map array is this pass's.
         Raylib.MemFree(drawMaterial.Maps);

@@ -40,6 +40,17 @@ internal sealed class EffectVertices
         Count++;
     }
 
+    /// <summary>Appends all of <paramref name="other"/>'s vertices.</summary>
+    public void AddFrom(EffectVertices other)
+    {
+        while ((Count + other.Count) * 3 > positions.Length)
+            Grow();
+        Array.Copy(other.positions, 0, positions, Count * 3, other.Count * 3);
+        Array.Copy(other.texCoords, 0, texCoords, Count * 2, other.Count * 2);
+        Array.Copy(other.colors, 0, colors, Count * 4, other.Count * 4);
+        Count += other.Count;
+    }
+
     /// <summary>A quad as two triangles, corners in order round its edge, with the texture's corners mapped on.</summary>
     public void AddQuad(Vector3 topLeft, Vector3 topRight, Vector3 bottomRight, Vector3 bottomLeft, Color color)
     {

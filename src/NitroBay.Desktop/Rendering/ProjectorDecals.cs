@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 using Color = NitroBay.Engine.Color;
@@ -14,7 +15,8 @@ internal readonly record struct DecalBatch(Material Material, EffectVertices Ver
 /// Only the few triangles under the box are touched (see <see cref="TriangleGrid"/>), so the
 /// GPU draws the small patch again instead of every lit pixel paying for projectors. Surfaces
 /// that do not receive shadows, or sit on a layer the projector ignores, are left alone, and
-/// so are faces turned away from the projector.
+/// so are faces turned away from the projector. A projector's decal is cut again only when it
+/// or what lies under it has changed: the parked cars' shadows are cut once.
 /// </summary>
 internal sealed class ProjectorDecals
 {
@@ -32,6 +34,8 @@ internal sealed class ProjectorDecals
     private readonly List<EffectVertices> pool = [];
     private readonly List<DecalBatch> batches = [];
     private readonly List<int> candidates = [];
+    private readonly List<int> under = [];
+    private readonly ConditionalWeakTable<Projector, CutDecal> cuts = [];
     private Bounds[] receiverBounds = [];
 
     /// <summary>This frame's decals, darkening ones before the glows, each batch with at least one triangle.</summary>
@@ -61,15 +65,16 @@ internal sealed class ProjectorDecals
                 continue;
             if (camera is not null && !Seen(projector, box, camera, aspect))
                 continue;
-            var vertices = VerticesFor(material);
-            for (var i = 0; i < receivers.Count; i++)
+            var cut = cuts.GetOrCreateValue(projector);
+            var key = Under(projector, box, material.Color, receivers);
+            if (cut.Key != key)
             {
-                var receiver = receivers[i];
-                if (!receiver.Renderer.ReceiveShadows || (projector.IgnoreLayers & (1 << receiver.Renderer.GameObject.Layer)) != 0)
-                    continue;
-                if (Overlap(receiverBounds[i], box.WorldBounds))
-                    Cut(box, material.Color, receiver.Mesh, receiver.Placement, vertices);
+                cut.Key = key;
+                cut.Vertices.Clear();
+                foreach (var i in under)
+                    Cut(box, material.Color, receivers[i].Mesh, receivers[i].Placement, cut.Vertices);
             }
+            VerticesFor(material).AddFrom(cut.Vertices);
         }
 
         foreach (var (material, vertices) in byMaterial)
@@ -78,6 +83,32 @@ internal sealed class ProjectorDecals
                 batches.Add(new DecalBatch(material, vertices));
         }
         batches.Sort((a, b) => (a.Material.Blend == MaterialBlend.Additive).CompareTo(b.Material.Blend == MaterialBlend.Additive));
+    }
+
+    /// <summary>
+    /// Lists in <see cref="under"/> the receivers a projector's box reaches, and gives a key
+    /// that changes when the box, its colour, or any of those receivers (where it stands, its
+    /// mesh, a dent in it) does.
+    /// </summary>
+    private int Under(Projector projector, in ProjectorBox box, Color color, IReadOnlyList<Draw> receivers)
+    {
+        under.Clear();
+        var key = new HashCode();
+        key.Add(box.WorldToBox);
+        key.Add(color);
+        for (var i = 0; i < receivers.Count; i++)
+        {
+            var receiver = receivers[i];
+            if (!receiver.Renderer.ReceiveShadows || (projector.IgnoreLayers & (1 << receiver.Renderer.GameObject.Layer)) != 0)
+                continue;
+            if (!Overlap(receiverBounds[i], box.WorldBounds))
+                continue;
+            under.Add(i);
+            key.Add(receiver.Mesh);
+            key.Add(receiver.Mesh.Version);
+            key.Add(receiver.Placement);
+        }
+        return key.ToHashCode();
     }
 
     /// <summary>Adds the part of a mesh inside the box as decal triangles in the world.</summary>
@@ -194,6 +225,13 @@ internal sealed class ProjectorDecals
                 return true;
         }
         return false;
+    }
+
+    /// <summary>A projector's decal as last cut, and what it was cut from.</summary>
+    private sealed class CutDecal
+    {
+        public int? Key;
+        public EffectVertices Vertices { get; } = new();
     }
 
     private static bool Overlap(Bounds a, Bounds b) =>

@@ -27,6 +27,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws with the GPU textures the UI uses too, so a texture view shows what its camera drew.</summary>
     public SceneRenderer(GpuTextures textures) => this.textures = textures;
 
+    /// <summary>Whether the window's picture has its edges smoothed (the high graphics level's antialiasing).</summary>
+    public bool SmoothEdges { get; init; }
+
     /// <summary>Call between BeginDrawing and the UI, with the window's size in pixels.</summary>
     public void Render(GameHost host, int width, int height)
     {
@@ -41,7 +44,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             shaders ??= new ShaderLibrary(host.Log);
             effects ??= new EffectPainter();
-            pass ??= new CameraPass(shaders, meshes, textures, effects);
+            pass ??= new CameraPass(shaders, meshes, textures, effects) { SmoothEdges = SmoothEdges };
             effects.BeginFrame();
             var sun = world.SunFor(settings);
             var blurred = false;

@@ -14,9 +14,11 @@ internal readonly record struct PassShadow(Matrix4x4 WorldToMap, Vector2 Offsets
 /// <summary>
 /// Draws the sun's shadow map for a camera: the depth, seen from the sun, of every opaque
 /// caster inside the map's box (<see cref="SunShadowFit"/>), with a shader that writes
-/// nothing else. Only the faces toward the sun are drawn, pushed away from it by their
-/// steepness, so they do not shadow themselves. A caster's plainer mesh stands in for it, as the
-/// shadow cannot show the difference.
+/// nothing else. The still casters go into a map of their own that is kept while the map's box
+/// and the sun's step stay the same (<see cref="ShadowCasters"/>); each frame starts from a copy
+/// of it and adds what moves. Only the faces toward the sun are drawn, pushed away from it by
+/// their steepness, so they do not shadow themselves. A caster's plainer mesh stands in for it,
+/// as the shadow cannot show the difference.
 /// </summary>
 internal sealed unsafe class ShadowPass : IDisposable
 {
@@ -42,18 +44,20 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// <summary>What the receivers subtract from their depth besides, in metres along the light.</summary>
     private const float DepthBiasMetres = 0.05f;
 
-    /// <summary>How thin (m) and how wide a caster is at most and at least to count as ground cover.</summary>
-    private const float GroundCoverHeight = 0.5f;
-    private const float GroundCoverWidth = 8f;
-
     private const int SmallestMap = 256;
     private const int LargestMap = 4096;
 
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+
     private readonly GpuMeshes meshes;
     private readonly RasterFlush flush = new();
+    private readonly ShadowCasters casters = new();
     private readonly Raylib_cs.Material material = Raylib.LoadMaterialDefault();
     private Shader depthShader;
     private RenderTexture2D map;
+    private RenderTexture2D kept;
+    private ShadowFrame? keptFrame;
 
     public ShadowPass(GpuMeshes meshes) => this.meshes = meshes;
 
@@ -66,25 +70,14 @@ internal sealed unsafe class ShadowPass : IDisposable
         var size = Math.Clamp(settings.ShadowMapSize, SmallestMap, LargestMap);
         Prepare(size);
         var frame = SunShadowFit.Fit(camera, aspect, sun.Direction, settings.ShadowDistance, size);
-
-        Raylib.BeginTextureMode(map);
-        Rlgl.ClearScreenBuffers();
-        var saved = (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
-        Rlgl.SetMatrixProjection(OpenGlSpace.ToRaylib(frame.Projection));
-        Rlgl.SetMatrixModelView(OpenGlSpace.ToRaylib(frame.LightView));
-        Rlgl.EnableDepthTest();
-        // Only the faces toward the sun: half the fill, and what a closed caster shows the sun anyway.
-        OpenGlSpace.CullOurBackFaces();
-        SystemGl.PolygonOffset(SlopeBias, UnitBias);
-        DrawCasters(world, camera, frame);
-        Rlgl.DrawRenderBatchActive();
-        SystemGl.PolygonOffset(0f, 0f);
-        OpenGlSpace.RestoreCulling();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(saved.Item1);
-        Rlgl.SetMatrixModelView(saved.Item2);
-        Raylib.EndTextureMode();
-        flush.Now();
+        casters.Sort(world, camera, frame);
+        if (casters.KeptMapStale || keptFrame is not { } drawn || !drawn.SameMapAs(frame))
+        {
+            DrawCasters(kept, frame, casters.Still, startFrom: null);
+            casters.KeptMapDrawn();
+            keptFrame = frame;
+        }
+        DrawCasters(map, frame, casters.EveryFrame, startFrom: kept);
 
         var depthPerMetre = frame.Projection.M33 * 0.5f;
         return new PassShadow(
@@ -101,39 +94,50 @@ internal sealed unsafe class ShadowPass : IDisposable
         Raylib.MemFree(material.Maps);
     }
 
-    private void DrawCasters(RenderWorld world, Camera camera, in ShadowFrame frame)
+    /// <summary>Draws <paramref name="list"/> into <paramref name="target"/>, over a copy of <paramref name="startFrom"/> or a cleared map.</summary>
+    private void DrawCasters(RenderTexture2D target, in ShadowFrame frame, IReadOnlyList<ShadowCaster> list, RenderTexture2D? startFrom)
     {
+        Raylib.BeginTextureMode(target);
+        if (startFrom is { } source)
+            CopyDepth(source, target);
+        else
+            Rlgl.ClearScreenBuffers();
+        var saved = (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+        Rlgl.SetMatrixProjection(OpenGlSpace.ToRaylib(frame.Projection));
+        Rlgl.SetMatrixModelView(OpenGlSpace.ToRaylib(frame.LightView));
+        Rlgl.EnableDepthTest();
+        // Only the faces toward the sun: half the fill, and what a closed caster shows the sun anyway.
+        OpenGlSpace.CullOurBackFaces();
+        SystemGl.PolygonOffset(SlopeBias, UnitBias);
         var drawing = material;
         drawing.Shader = depthShader;
-        var eye = camera.Transform.Position;
-        foreach (var renderer in world.Renderers)
+        foreach (var caster in list)
         {
-            if (!renderer.CastShadows || renderer.Mesh is not { TriangleCount: > 0 } full || !camera.SeesLayer(renderer.GameObject.Layer))
-                continue;
-            if (renderer.Material is { Blend: not MaterialBlend.Opaque })
-                continue;
-            var placement = renderer.Transform.LocalToWorldMatrix;
-            var bounds = full.Bounds.Transformed(placement);
-            // What the camera leaves out at a distance (small scenery) casts nothing there either.
-            var distance = Vector3.Distance(eye, bounds.Center);
-            if (IsGroundCover(bounds) || !camera.WithinLayerDistance(renderer.GameObject.Layer, distance) || !frame.Holds(bounds))
-                continue;
-            var mesh = renderer.LowDetailMesh is { TriangleCount: > 0 } plain ? plain : full;
-            var gpuMesh = meshes.Get(mesh);
-            Raylib.DrawMesh(gpuMesh, drawing, OpenGlSpace.ToRaylib(placement));
+            var gpuMesh = meshes.Get(caster.Mesh);
+            Raylib.DrawMesh(gpuMesh, drawing, OpenGlSpace.ToRaylib(caster.Placement));
             flush.Counted(gpuMesh.VertexCount);
         }
+        Rlgl.DrawRenderBatchActive();
+        SystemGl.PolygonOffset(0f, 0f);
+        OpenGlSpace.RestoreCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(saved.Item1);
+        Rlgl.SetMatrixModelView(saved.Item2);
+        Raylib.EndTextureMode();
+        flush.Now();
     }
 
-    /// <summary>
-    /// A wide slab no thicker than a kerb (the road, the pavements, the grass, the paint) has
-    /// a shadow no one could see, yet it would cover most of the map: left out, it saves the
-    /// map's biggest fill.
-    /// </summary>
-    private static bool IsGroundCover(Bounds bounds) =>
-        bounds.Size.Y < GroundCoverHeight && MathF.Max(bounds.Size.X, bounds.Size.Z) > GroundCoverWidth;
+    /// <summary>Copies the depth of <paramref name="source"/> into the bound <paramref name="target"/> of the same size.</summary>
+    private static void CopyDepth(RenderTexture2D source, RenderTexture2D target)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, source.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
+        SystemGl.CopyDepth(target.Depth.Width);
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+    }
 
-    /// <summary>Makes the depth shader once and the map at the size asked for.</summary>
+    /// <summary>Makes the depth shader once and the maps at the size asked for.</summary>
     private void Prepare(int size)
     {
         if (depthShader.Id == 0)
@@ -141,30 +145,44 @@ internal sealed unsafe class ShadowPass : IDisposable
         if (map.Id != 0 && map.Depth.Width == size)
             return;
         Release();
-        map.Id = Rlgl.LoadFramebuffer();
-        map.Texture.Width = map.Texture.Height = size;
-        map.Depth = new Raylib_cs.Texture2D
+        map = DepthTarget(size);
+        kept = DepthTarget(size);
+    }
+
+    /// <summary>A framebuffer with only a depth texture, read as a shadow sampler: each lookup compares, and blends the four nearest answers.</summary>
+    private static RenderTexture2D DepthTarget(int size)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture.Width = target.Texture.Height = size;
+        target.Depth = new Raylib_cs.Texture2D
         {
             Id = Rlgl.LoadTextureDepth(size, size, false),
             Width = size,
             Height = size,
             Mipmaps = 1,
         };
-        Rlgl.FramebufferAttach(map.Id, map.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        // Read as a shadow sampler: each lookup compares, and blends the four nearest answers.
-        Rlgl.EnableTexture(map.Depth.Id);
+        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.EnableTexture(target.Depth.Id);
         SystemGl.TextureParameter(SystemGl.TextureCompareMode, SystemGl.CompareRefToTexture);
         SystemGl.TextureParameter(SystemGl.TextureCompareFunc, SystemGl.LessOrEqual);
         Rlgl.DisableTexture();
-        Raylib.SetTextureFilter(map.Depth, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(target.Depth, TextureFilter.Bilinear);
+        return target;
     }
 
     private void Release()
     {
-        if (map.Id == 0)
+        Unload(ref map);
+        Unload(ref kept);
+        keptFrame = null;
+    }
+
+    private static void Unload(ref RenderTexture2D target)
+    {
+        if (target.Id == 0)
             return;
-        Rlgl.UnloadTexture(map.Depth.Id);
-        Rlgl.UnloadFramebuffer(map.Id);
-        map = default;
+        Rlgl.UnloadTexture(target.Depth.Id);
+        Rlgl.UnloadFramebuffer(target.Id);
+        target = default;
     }
 }

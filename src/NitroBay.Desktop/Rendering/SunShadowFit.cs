@@ -8,9 +8,11 @@ namespace NitroBay.Desktop.Rendering;
 /// Where the sun's shadow map lies for one camera: the light's view of the world and the box
 /// it draws its casters in, both in our world's own coordinates (row vectors, as
 /// System.Numerics has them). Map coordinates run 0 to 1 across and in depth; shadows fade
-/// out between <see cref="FadeStart"/> and <see cref="FadeEnd"/> metres from the eye.
+/// out between <see cref="FadeStart"/> and <see cref="FadeEnd"/> metres from the eye. The map
+/// stays put while the camera moves inside one cell (<see cref="CellSize"/> metres) of a grid
+/// fixed to the light, so what stands still need not be drawn into it again every frame.
 /// </summary>
-internal readonly record struct ShadowFrame(Matrix4x4 LightView, Matrix4x4 Projection, float TexelSize, float FadeStart, float FadeEnd, ViewSlice View)
+internal readonly record struct ShadowFrame(Matrix4x4 LightView, Matrix4x4 Projection, float TexelSize, float CellSize, float FadeStart, float FadeEnd, ViewSlice View)
 {
     /// <summary>Clip space (-1 to 1) to map coordinates (0 to 1).</summary>
     private static readonly Matrix4x4 ClipToMap = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
@@ -22,24 +24,31 @@ internal readonly record struct ShadowFrame(Matrix4x4 LightView, Matrix4x4 Proje
     public Matrix4x4 WorldToMap => worldToClip * ClipToMap;
 
     /// <summary>Whether a world box lies in the map's box and its shadow can fall into the view, so it is worth drawing into the map.</summary>
-    public bool Holds(Engine.Graphics.Bounds worldBounds)
+    public bool Holds(Engine.Graphics.Bounds worldBounds) =>
+        InBox(worldBounds) && View.MayShadow(worldBounds.Center, worldBounds.Extents.Length(), SunShadowFit.CasterReach);
+
+    /// <summary>Whether a world box lies in the map's box, wherever the camera looks from inside its cell.</summary>
+    public bool InBox(Engine.Graphics.Bounds worldBounds)
     {
         var centre = Vector3.Transform(worldBounds.Center, worldToClip);
         var radius = worldBounds.Extents.Length();
         return MathF.Abs(centre.X) <= 1f + radius * Projection.M11
             && MathF.Abs(centre.Y) <= 1f + radius * Projection.M22
-            && MathF.Abs(centre.Z) <= 1f + radius * Projection.M33
-            && View.MayShadow(worldBounds.Center, radius, SunShadowFit.CasterReach);
+            && MathF.Abs(centre.Z) <= 1f + radius * Projection.M33;
     }
+
+    /// <summary>Whether both frames draw the same map: same light, same box.</summary>
+    public bool SameMapAs(in ShadowFrame other) => LightView == other.LightView && Projection == other.Projection;
 }
 
 /// <summary>
 /// Fits one shadow map to a camera's view out to the shadow distance. The map covers the
 /// sphere around that slice of the view, whose size does not change as the camera turns,
-/// and its centre moves in whole texels of a grid fixed to the light, so the shadows' edges
-/// stay put on the ground while the camera moves instead of crawling from frame to frame.
-/// The map turns with the sun only in small steps, for the same reason: the day moves the sun
-/// a little every frame.
+/// with room to spare for the sphere to move a cell's width: the map's centre jumps from cell
+/// to cell of a grid fixed to the light, in whole texels, so the shadows' edges stay put on
+/// the ground while the camera moves instead of crawling, and the map itself stays put for
+/// many frames. It turns with the sun only in steps, for the same reasons: the day moves the
+/// sun a little every frame.
 /// </summary>
 internal static class SunShadowFit
 {
@@ -49,11 +58,20 @@ internal static class SunShadowFit
     /// <summary>The share of the shadows' reach over which they fade out, so no line shows where they end.</summary>
     public const float FadeShare = 0.25f;
 
-    /// <summary>The sphere's radius goes up in these steps (m), so the speed's widening of the view does not resize the texels every frame.</summary>
-    private const float RadiusStep = 2f;
+    /// <summary>
+    /// The sphere's radius goes up in steps of this share of the reach, so the speed's widening
+    /// of the view resizes the texels (and redraws the map) only now and then.
+    /// </summary>
+    private const float RadiusStepShare = 1f / 16f;
 
-    /// <summary>The step (radians, a tenth of a degree) in which the map follows the sun's height and bearing.</summary>
-    private const float DirectionStep = 0.1f * Angles.DegToRad;
+    /// <summary>The step (radians, a quarter of a degree) in which the map follows the sun's height and bearing: about once in four seconds of the day.</summary>
+    private const float DirectionStep = 0.25f * Angles.DegToRad;
+
+    /// <summary>
+    /// The cell's width as a share of the map's: wider, and the map is drawn again less often
+    /// as the camera drives; narrower, and its texels are smaller.
+    /// </summary>
+    private const float CellShare = 1f / 8f;
 
     /// <summary>The map for <paramref name="camera"/> drawing at <paramref name="aspect"/>, lit along <paramref name="lightDirection"/>.</summary>
     public static ShadowFrame Fit(Camera camera, float aspect, Vector3 lightDirection, float shadowDistance, int mapSize)
@@ -68,22 +86,28 @@ internal static class SunShadowFit
         // for a wide view that is past the far end, and the far end's corners alone decide.
         var along = MathF.Min((reach + near) * (1f + spread) * 0.5f, reach);
         var radius = MathF.Sqrt(MathF.Max(Square(reach - along) + reach * reach * spread, Square(along - near) + near * near * spread));
-        radius = MathF.Ceiling(radius / RadiusStep) * RadiusStep;
+        var radiusStep = reach * RadiusStepShare;
+        radius = MathF.Ceiling(radius / radiusStep) * radiusStep;
+        // The sphere's centre lies within half a cell of the map's, on every axis.
+        var cellTexels = MathF.Max(1f, MathF.Round(mapSize * CellShare));
+        var half = radius / (1f - cellTexels / mapSize);
+        var texel = 2f * half / mapSize;
+        var cell = cellTexels * texel;
 
         var lightView = LightView(InSteps(lightDirection));
         var centre = Vector3.Transform(camera.Transform.Position + camera.Transform.Forward * along, lightView);
-        var texel = 2f * radius / mapSize;
-        var x = MathF.Round(centre.X / texel) * texel;
-        var y = MathF.Round(centre.Y / texel) * texel;
-        var nearest = centre.Z - radius - CasterReach;
-        var farthest = centre.Z + radius;
+        var x = MathF.Round(centre.X / cell) * cell;
+        var y = MathF.Round(centre.Y / cell) * cell;
+        var z = MathF.Round(centre.Z / cell) * cell;
+        var nearest = z - half - CasterReach;
+        var farthest = z + half;
         var projection = new Matrix4x4(
-            1f / radius, 0f, 0f, 0f,
-            0f, 1f / radius, 0f, 0f,
+            1f / half, 0f, 0f, 0f,
+            0f, 1f / half, 0f, 0f,
             0f, 0f, 2f / (farthest - nearest), 0f,
-            -x / radius, -y / radius, -2f * nearest / (farthest - nearest) - 1f, 1f);
+            -x / half, -y / half, -2f * nearest / (farthest - nearest) - 1f, 1f);
         var view = ViewSlice.Of(camera, tanX, tanY, reach, new Vector3(lightView.M13, lightView.M23, lightView.M33));
-        return new ShadowFrame(lightView, projection, texel, reach * (1f - FadeShare), reach, view);
+        return new ShadowFrame(lightView, projection, texel, cell, reach * (1f - FadeShare), reach, view);
     }
 
     /// <summary>The world turned so the light travels along +Z; a light straight down keeps +Z as its up.</summary>

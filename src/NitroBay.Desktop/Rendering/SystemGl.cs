@@ -21,11 +21,26 @@ internal static unsafe class SystemGl
     private static readonly delegate* unmanaged<float, float, void> GlPolygonOffset = (delegate* unmanaged<float, float, void>)Export("glPolygonOffset");
     private static readonly delegate* unmanaged<int, void> GlEnable = (delegate* unmanaged<int, void>)Export("glEnable");
     private static readonly delegate* unmanaged<int, void> GlDisable = (delegate* unmanaged<int, void>)Export("glDisable");
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> GlBlitFramebuffer =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Export("glBlitFramebuffer");
+
+    private const int DepthBufferBit = 0x100;
+    private const int Nearest = 0x2600;
+
+    /// <summary>Whether <see cref="CopyDepth"/> can be called.</summary>
+    public static bool CanCopyDepth => GlBlitFramebuffer != null;
 
     public static void Flush()
     {
         if (GlFlush != null)
             GlFlush();
+    }
+
+    /// <summary>Copies a square of depth from the bound read framebuffer to the bound draw framebuffer.</summary>
+    public static void CopyDepth(int size)
+    {
+        if (GlBlitFramebuffer != null)
+            GlBlitFramebuffer(0, 0, size, size, 0, 0, size, size, DepthBufferBit, Nearest);
     }
 
     /// <summary>Sets a parameter of the 2D texture bound to the active slot.</summary>
@@ -62,6 +77,29 @@ internal static unsafe class SystemGl
         return 0;
     }
 
-    private static nint Export(string name) =>
-        Library != 0 && NativeLibrary.TryGetExport(Library, name, out var address) ? address : 0;
+    /// <summary>
+    /// The library's own export, or else what its loader hands out for the current context:
+    /// Windows' opengl32.dll exports only the oldest calls.
+    /// </summary>
+    private static nint Export(string name)
+    {
+        if (Library == 0)
+            return 0;
+        if (NativeLibrary.TryGetExport(Library, name, out var address))
+            return address;
+        var loaderName = OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB";
+        if (!NativeLibrary.TryGetExport(Library, loaderName, out var loader))
+            return 0;
+        var text = Marshal.StringToHGlobalAnsi(name);
+        try
+        {
+            var found = ((delegate* unmanaged<nint, nint>)loader)(text);
+            // wglGetProcAddress answers a few small numbers for "not here".
+            return found is > 3 or < -1 ? found : 0;
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(text);
+        }
+    }
 }

@@ -30,6 +30,21 @@ public sealed class Transform
     /// </summary>
     internal long PlacementStamp { get; private set; }
 
+    /// <summary>
+    /// The newest placement stamp from this transform up to its root: unchanged for as long
+    /// as the transform stays where it is in the world, so a renderer can keep what it drew of it.
+    /// </summary>
+    public long WorldPlacementStamp
+    {
+        get
+        {
+            var newest = PlacementStamp;
+            for (var t = Parent; t is not null; t = t.Parent)
+                newest = Math.Max(newest, t.PlacementStamp);
+            return newest;
+        }
+    }
+
     public int ChildCount => children.Count;
 
     public IReadOnlyList<Transform> Children => children;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace NitroBay.Engine.Graphics;
 
@@ -7,9 +7,11 @@ namespace NitroBay.Engine.Graphics;
 public readonly record struct Draw(MeshRenderer Renderer, Mesh Mesh, Material Material, Matrix4x4 Placement, float Distance);
 
 /// <summary>
-/// What one camera draws this frame, in order: the opaque surfaces grouped by shader and
-/// material (fewer changes of state), nearest first within a material; then the blended ones
-/// from the farthest to the nearest, so each mixes over what is behind it. Renderers without
+/// What one camera draws this frame, in order: the opaque surfaces from the nearest to the
+/// farthest, by the nearest point of their box, so that what is hidden behind them fails the
+/// depth test before it is shaded (on a software renderer the shading is most of the frame,
+/// a change of state next to nothing); then the blended ones from the farthest to the
+/// nearest, so each mixes over what is behind it. Renderers without
 /// a mesh, on a layer the camera leaves out or outside its view are skipped; one without a
 /// material is drawn with <see cref="Fallback"/>. A layer the camera draws only so far
 /// (<see cref="Camera.LayerCullDistances"/>) is skipped beyond that distance.
@@ -18,6 +20,7 @@ public sealed class DrawList
 {
     private readonly List<Draw> opaque = [];
     private readonly List<Draw> blended = [];
+    private readonly List<float> opaqueReach = [];
 
     /// <summary>Plain white, for a renderer whose material is missing, so the mistake is visible but not alarming.</summary>
     public static Material Fallback { get; } = new("Fallback");
@@ -30,6 +33,7 @@ public sealed class DrawList
     public void Collect(RenderWorld world, Camera camera, float aspect)
     {
         opaque.Clear();
+        opaqueReach.Clear();
         blended.Clear();
         var eye = camera.Transform.Position;
         var viewSlope = MathF.Tan(camera.VerticalFieldOfViewFor(aspect) * 0.5f * Angles.DegToRad);
@@ -47,23 +51,19 @@ public sealed class DrawList
                 mesh = plain;
             var material = renderer.Material ?? Fallback;
             var draw = new Draw(renderer, mesh, material, placement, distance);
-            (material.Blend == MaterialBlend.Opaque ? opaque : blended).Add(draw);
+            if (material.Blend != MaterialBlend.Opaque)
+            {
+                blended.Add(draw);
+                continue;
+            }
+            opaque.Add(draw);
+            opaqueReach.Add(Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max)));
         }
-        opaque.Sort(ByStateThenNearest);
+        CollectionsMarshal.AsSpan(opaqueReach).Sort(CollectionsMarshal.AsSpan(opaque));
         blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
     }
 
     /// <summary>How much of the view's height a box spans at its distance: its diameter over the view's height there.</summary>
     private static float ViewShare(Bounds bounds, float distance, float viewSlope) =>
         distance <= 0f ? float.PositiveInfinity : bounds.Extents.Length() / (distance * viewSlope);
-
-    private static int ByStateThenNearest(Draw a, Draw b)
-    {
-        var byShader = string.CompareOrdinal(a.Material.Shader, b.Material.Shader);
-        if (byShader != 0)
-            return byShader;
-        if (!ReferenceEquals(a.Material, b.Material))
-            return RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
-        return a.Distance.CompareTo(b.Distance);
-    }
 }

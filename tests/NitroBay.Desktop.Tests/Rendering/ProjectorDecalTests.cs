@@ -105,6 +105,50 @@ public sealed class ProjectorDecalTests : IDisposable
         Assert.Equal([shadow, glow], decals.Batches.Select(b => b.Material));
     }
 
+    [Theory]
+    [InlineData("nothing changed")]
+    [InlineData("the projector moved")]
+    [InlineData("the surface under it moved")]
+    [InlineData("the surface was dented")]
+    [InlineData("the shadow darkened")]
+    public void AKeptDecalIsTheOneACutNowWouldGive(string change)
+    {
+        var bumpy = MeshBuilder.Plane(new Vector2(20f), 13, 13, name: "Bumpy");
+        var projector = Projector(new Vector3(1f, 2f, -1f), shadow);
+        var ground = scene.Surface(bumpy, Vector3.Zero);
+        decals.Build([projector], [ground]);
+
+        switch (change)
+        {
+            case "the projector moved":
+                projector.Transform.Position += new Vector3(0.7f, 0f, 0.3f);
+                break;
+            case "the surface under it moved":
+                ground.Renderer.Transform.Position += new Vector3(0f, 0.4f, 0f);
+                ground = ground with { Placement = ground.Renderer.Transform.LocalToWorldMatrix };
+                break;
+            case "the surface was dented":
+                var dented = bumpy.Positions.Select(p => p with { Y = p.Y - 0.1f * MathF.Max(0f, 2f - p.Length()) }).ToArray();
+                bumpy.SetGeometry(dented, bumpy.Indices);
+                break;
+            case "the shadow darkened":
+                shadow.Color = shadow.Color.WithAlpha(0.9f);
+                break;
+        }
+        decals.Build([projector], [ground]);
+        var fresh = new ProjectorDecals();
+        fresh.Build([projector], [ground]);
+
+        var kept = Assert.Single(decals.Batches).Vertices;
+        var cut = Assert.Single(fresh.Batches).Vertices;
+        Assert.Equal(cut.Count, kept.Count);
+        for (var i = 0; i < cut.Count; i++)
+        {
+            Assert.Equal(cut.PositionAt(i), kept.PositionAt(i));
+            Assert.Equal(cut.ColorAt(i), kept.ColorAt(i));
+        }
+    }
+
     private Projector Projector(Vector3 position, Material material)
     {
         var holder = scene.Scene.CreateObject("Projector");

@@ -64,6 +64,23 @@ public sealed class SunShadowFitTests : IDisposable
     }
 
     [Fact]
+    public void TheMapStaysPutWhileTheCameraDrivesWithinACellAndMovesOnPastIt()
+    {
+        var holder = scene.Camera(new Vector3(0f, 2f, 0f), new Vector3(0f, 1.5f, 10f));
+        var first = SunShadowFit.Fit(holder, Aspect, LowSun, 70f, MapSize);
+        var unchanged = 0;
+        for (var step = 1; step <= 100; step++)
+        {
+            holder.Transform.Position += new Vector3(0f, 0f, 0.1f);
+            unchanged += SunShadowFit.Fit(holder, Aspect, LowSun, 70f, MapSize).SameMapAs(first) ? 1 : 0;
+        }
+        // Ten metres of driving stay within a cell more often than not; a cell and a half never does.
+        Assert.True(unchanged > 30, $"{unchanged} of 100 frames kept the map");
+        holder.Transform.Position = new Vector3(0f, 2f, first.CellSize * 1.5f);
+        Assert.False(SunShadowFit.Fit(holder, Aspect, LowSun, 70f, MapSize).SameMapAs(first));
+    }
+
+    [Fact]
     public void TheMapFollowsTheSunInStepsNotEveryFrame()
     {
         var camera = scene.Camera(new Vector3(0f, 2f, 0f), new Vector3(0f, 1.5f, 10f));

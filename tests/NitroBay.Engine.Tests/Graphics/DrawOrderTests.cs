@@ -15,7 +15,7 @@ public sealed class DrawOrderTests : IDisposable
     public void Dispose() => t.Dispose();
 
     [Fact]
-    public void Opaque_surfaces_group_by_material_and_blended_ones_draw_from_far_to_near()
+    public void Opaque_surfaces_draw_from_near_to_far_and_blended_ones_from_far_to_near()
     {
         var paint = new Material("paint");
         var tyre = new Material("tyre");
@@ -27,12 +27,12 @@ public sealed class DrawOrderTests : IDisposable
         Put("glass near", 5f, glass);
         Put("glow far", 40f, glow);
         Put("glass middle", 15f, glass);
+        // Its middle is the farthest of all, but it begins just ahead of the camera.
+        Put("road", 52f, tyre).Mesh = MeshBuilder.Box(new Vector3(4f, 0.2f, 100f));
 
         var list = Collect();
 
-        var opaque = list.Opaque.Select(d => d.Renderer.Name).ToList();
-        Assert.Equal(3, opaque.Count);
-        Assert.True(opaque.IndexOf("paint near") == opaque.IndexOf("paint far") - 1, string.Join(", ", opaque));
+        Assert.Equal(["road", "paint near", "tyre", "paint far"], list.Opaque.Select(d => d.Renderer.Name));
         Assert.Equal(["glow far", "glass middle", "glass near"], list.Blended.Select(d => d.Renderer.Name));
     }
 

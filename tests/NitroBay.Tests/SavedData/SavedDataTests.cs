@@ -31,7 +31,9 @@ public sealed class SavedDataTests : IDisposable
         {
             try
             {
-                Assert.True(WaitUntil(() => IsHeld(dataFolder)), "the game should hold its data folder while it runs");
+                // Probing the lock before the game has it would take it from under the starting game.
+                Assert.True(Prints(game, "starting;"), "the game should start");
+                Assert.True(IsHeld(dataFolder), "the game should hold its data folder while it runs");
             }
             finally
             {
@@ -99,16 +101,19 @@ public sealed class SavedDataTests : IDisposable
         return taken is null;
     }
 
-    private static bool WaitUntil(Func<bool> condition)
+    /// <summary>Whether the running game prints a line containing <paramref name="text"/> within a minute.</summary>
+    private static bool Prints(Process game, string text)
     {
-        var waited = Stopwatch.StartNew();
-        while (!condition())
+        var reading = Task.Run(() =>
         {
-            if (waited.Elapsed > TimeSpan.FromSeconds(30))
-                return false;
-            Thread.Sleep(50);
-        }
-        return true;
+            while (game.StandardOutput.ReadLine() is { } line)
+            {
+                if (line.Contains(text, StringComparison.Ordinal))
+                    return true;
+            }
+            return false;
+        });
+        return reading.Wait(TimeSpan.FromSeconds(60)) && reading.Result;
     }
 
     private static long SavedInt(string folder, string key)

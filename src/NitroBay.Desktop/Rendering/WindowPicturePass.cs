@@ -6,17 +6,19 @@ using Camera = NitroBay.Engine.Graphics.Camera;
 namespace NitroBay.Desktop.Rendering;
 
 /// <summary>
-/// The speed blur: while the camera's <see cref="MotionBlur"/> is on, its view is drawn into
-/// one of two window-sized textures, the previous frame's picture is laid over it at the
-/// blur's amount, and the result goes to the window and becomes the next frame's previous
-/// picture. Two full-window copies a frame, and nothing at all while the blur is off.
+/// The window's picture on its way to the screen, for the speed blur and the smoothing of
+/// edges. While either is on, the view is drawn into one of two window-sized textures; the
+/// blur lays the previous frame's picture over it at the blur's amount, and the result goes to
+/// the window (through <see cref="EdgeSmoothing"/> when edges are smoothed) and becomes the
+/// next frame's previous picture. Nothing at all happens while both are off.
 /// </summary>
-internal sealed class MotionBlurPass : IDisposable
+internal sealed class WindowPicturePass : IDisposable
 {
     /// <summary>Above this the picture would smear into a still image.</summary>
     private const float MaxAmount = 0.9f;
 
     private readonly RenderTexture2D[] frames = new RenderTexture2D[2];
+    private readonly EdgeSmoothing smoothing = new();
     private int current;
     private int width;
     private int height;
@@ -38,33 +40,45 @@ internal sealed class MotionBlurPass : IDisposable
             width = windowWidth;
             height = windowHeight;
             for (var i = 0; i < frames.Length; i++)
+            {
                 frames[i] = Raylib.LoadRenderTexture(width, height);
+                // The smoothing reads between pixels; a copy pixel for pixel is the same either way.
+                Raylib.SetTextureFilter(frames[i].Texture, TextureFilter.Bilinear);
+            }
         }
         Raylib.BeginTextureMode(frames[current]);
     }
 
-    /// <summary>Lays the previous picture over this one and shows the result in the window.</summary>
-    public void End(float amount)
+    /// <summary>Lays the previous picture over this one at <paramref name="blur"/> and shows the result in the window.</summary>
+    public void End(float blur, bool smoothEdges)
     {
         var picture = frames[current];
         // Textures drawn into lie bottom row first; the negative height turns them back up.
         var whole = new Rectangle(0f, 0f, width, -height);
-        if (hasPrevious)
-            Raylib.DrawTextureRec(frames[1 - current].Texture, whole, Vector2.Zero, new Color(255, 255, 255, (int)MathF.Round(amount * 255f)));
+        if (blur > 0f && hasPrevious)
+            Raylib.DrawTextureRec(frames[1 - current].Texture, whole, Vector2.Zero, new Color(255, 255, 255, (int)MathF.Round(blur * 255f)));
         Raylib.EndTextureMode();
 
         // The picture's own alpha is not meant for the window: glass wrote its coverage there.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        if (smoothEdges)
+            smoothing.Begin(width, height);
         Raylib.DrawTextureRec(picture.Texture, whole, Vector2.Zero, Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (smoothEdges)
+            smoothing.End();
         Rlgl.EnableColorBlend();
 
         hasPrevious = true;
         current = 1 - current;
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        smoothing.Dispose();
+    }
 
     private void Release()
     {
