@@ -46,7 +46,7 @@ internal sealed class ControlsStage : IDisposable
                 c.nosButton = ui.CreateChild("Nos").AddComponent<NOSButton>();
                 c.manualGearShiftingParent = ui.CreateChild("ManualGears");
             });
-            ui.AddComponent<DesktopDrivingInput>(input => input.controller = Controller);
+            ui.AddComponent<CarControls>(controls => controls.controller = Controller);
         });
         Host.Scenes.LoadScene("Controls");
         Host.RunFrame(Frame);

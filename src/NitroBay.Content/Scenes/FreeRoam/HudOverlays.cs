@@ -19,13 +19,6 @@ internal static class HudOverlays
     /// <summary>Seconds the scene fades in from the navy of the loading screen.</summary>
     public const float OpeningFadeSeconds = 0.6f;
 
-    public const string KeyHintText =
-        "W / S  or  \u2191 \u2193   throttle and brake\n" +
-        "A / D  or  \u2190 \u2192   steer\n" +
-        "SPACE   handbrake        SHIFT   nitro\n" +
-        "E / Q   gear up and down (manual gears)\n" +
-        "H   headlights        ESC   pause";
-
     /// <summary>The first frames' picture: under everything else of the HUD.</summary>
     public static void FirstFrames(GameObject canvas, GameMenuController controller)
     {
@@ -77,13 +70,15 @@ internal static class HudOverlays
         return card;
     }
 
-    public static Panel KeyHints(GameObject hud)
+    /// <summary>The first drive's hints, written by <see cref="Game.Controls.KeyHints"/> from the bindings of the device in hand.</summary>
+    public static KeyHints KeyHints(GameObject canvas, GameObject hud)
     {
-        var card = HudParts.Card(hud, "KeyHints", Alignment.Top, new Vector2(760f, 250f), new Vector2(0f, 140f));
-        UiKit.Label(card, "KeyHintsTitle", "DRIVING WITH THE KEYBOARD", TypeSize.Small, Alignment.Top, new Vector2(720f, 30f), new Vector2(0f, 18f), Palette.Accent, bold: true);
-        UiKit.Label(card, "KeyHintsText", KeyHintText, TypeSize.Small, Alignment.Bottom, new Vector2(720f, 180f), new Vector2(0f, 20f), textAlignment: Alignment.Center);
+        var card = HudParts.Card(hud, "KeyHints", Alignment.Top, new Vector2(900f, 250f), new Vector2(0f, 140f));
+        var title = UiKit.Label(card, "KeyHintsTitle", "", TypeSize.Small, Alignment.Top, new Vector2(860f, 30f), new Vector2(0f, 18f), Palette.Accent, bold: true);
+        var text = UiKit.Label(card, "KeyHintsText", "", TypeSize.Small, Alignment.Bottom, new Vector2(860f, 180f), new Vector2(0f, 20f), textAlignment: Alignment.Center);
         card.SetActive(false);
-        return card.AddComponent<Panel>();
+        var panel = card.AddComponent<Panel>();
+        return canvas.AddComponent<KeyHints>(hints => (hints.hints, hints.title, hints.text) = (panel, title, text));
     }
 
     /// <summary>The fade the scene opens with, and the fader it leaves with (with its "loading" note).</summary>
@@ -164,11 +159,15 @@ internal static class HudOverlays
         return slider;
     }
 
-    /// <summary>The desktop keys drive the controls; the first drive shows them, and pedals fade while keys drive.</summary>
-    public static void Desktop(GameObject canvas, GameMenuController controller, Panel touchControls, Panel keyHints)
+    /// <summary>The car's controls, the first drive's key hints, and the pedals that fade while keys or the gamepad drive.</summary>
+    public static void Desktop(GameObject canvas, GameMenuController controller, Panel touchControls)
     {
-        canvas.AddComponent<DesktopDrivingInput>(input => input.controller = controller);
-        canvas.AddComponent<KeyHints>(hints => hints.hints = keyHints);
+        canvas.AddComponent<CarControls>(controls =>
+        {
+            controls.controller = controller;
+            controls.changeCamera = controller.SwitchCameraView;
+            controls.resetCar = controller.RestartGameButton;
+        });
         canvas.AddComponent<TouchControlsFade>(fade => fade.controls = touchControls);
     }
 }
