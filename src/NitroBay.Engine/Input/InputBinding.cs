@@ -59,19 +59,22 @@ public readonly record struct InputBinding(BindingKind Kind, int Code, int Direc
         if (colon < 0)
             return false;
         var (kind, name) = (text[..colon], text[(colon + 1)..]);
+        // Plain names only: a number, or two names with a comma, would parse as some other member.
+        var plain = kind == "axis" && name.Length > 0 ? name[..^1] : name;
+        if (plain.Length == 0 || !char.IsLetter(plain[0]) || !plain.All(char.IsLetterOrDigit))
+            return false;
         switch (kind)
         {
-            case "key" when Enum.TryParse<Key>(name, out var key) && Enum.IsDefined(key) && key != Key.None && name.All(char.IsLetterOrDigit):
+            case "key" when Enum.TryParse<Key>(name, out var key) && Enum.IsDefined(key) && key != Key.None:
                 binding = Of(key);
                 return true;
-            case "mouse" when Enum.TryParse<MouseButton>(name, out var mouse) && Enum.IsDefined(mouse) && mouse != MouseButton.Left && name.All(char.IsLetter):
+            case "mouse" when Enum.TryParse<MouseButton>(name, out var mouse) && Enum.IsDefined(mouse) && mouse != MouseButton.Left:
                 binding = Of(mouse);
                 return true;
-            case "pad" when Enum.TryParse<GamepadButton>(name, out var button) && Enum.IsDefined(button) && button != GamepadButton.None && name.All(char.IsLetter):
+            case "pad" when Enum.TryParse<GamepadButton>(name, out var button) && Enum.IsDefined(button) && button != GamepadButton.None:
                 binding = Of(button);
                 return true;
-            case "axis" when name.Length > 1 && name[^1] is '+' or '-'
-                && Enum.TryParse<GamepadAxis>(name[..^1], out var axis) && Enum.IsDefined(axis) && name[..^1].All(char.IsLetter):
+            case "axis" when name.Length > 1 && name[^1] is '+' or '-' && Enum.TryParse<GamepadAxis>(name[..^1], out var axis) && Enum.IsDefined(axis):
                 binding = Of(axis, name[^1] == '-' ? -1 : 1);
                 return true;
             default:

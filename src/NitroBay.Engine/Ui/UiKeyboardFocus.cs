@@ -30,6 +30,9 @@ public sealed class UiKeyboardFocus
     /// <summary>Arrow keys steer the car while driving; the driving screens switch navigation off.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>The menu keys are held back (a key being bound means itself, not a move): the focus stays where it is.</summary>
+    public bool HeldBack { get; set; }
+
     public static UiKeyboardFocus Of(GameHost host)
     {
         if (host.Services.Get<UiKeyboardFocus>() is { } focus)
@@ -52,6 +55,8 @@ public sealed class UiKeyboardFocus
             Focused = null;
             return;
         }
+        if (HeldBack)
+            return;
         if (Focused is not null && !IsReachable(pointer, Focused))
             LoseFocus(pointer);
         var actions = host.Actions;

@@ -8,6 +8,23 @@ public static class BindingNames
     /// <summary>What an unbound slot shows.</summary>
     public const string Unbound = "\u2014";
 
+    /// <summary>The action's name on the Controls screen.</summary>
+    public static string Action(InputAction action) => action switch
+    {
+        InputAction.SteerLeft => "STEER LEFT",
+        InputAction.SteerRight => "STEER RIGHT",
+        InputAction.GearUp => "GEAR UP",
+        InputAction.GearDown => "GEAR DOWN",
+        InputAction.ResetCar => "RESET CAR",
+        InputAction.MenuUp => "MENU UP",
+        InputAction.MenuDown => "MENU DOWN",
+        InputAction.MenuLeft => "MENU LEFT",
+        InputAction.MenuRight => "MENU RIGHT",
+        InputAction.MenuNext => "NEXT BUTTON",
+        InputAction.MenuConfirm => "PRESS BUTTON",
+        _ => action.ToString().ToUpperInvariant(),
+    };
+
     public static string Of(InputBinding binding) => binding.Kind switch
     {
         BindingKind.Key => Key(binding.Key),

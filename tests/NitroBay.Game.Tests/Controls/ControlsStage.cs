@@ -1,6 +1,7 @@
 using NitroBay.Engine;
 using NitroBay.Engine.Cameras;
 using NitroBay.Engine.Graphics;
+using NitroBay.Engine.Settings;
 using NitroBay.Engine.Ui;
 using NitroBay.Engine.Vehicles;
 using NitroBay.Game.Controls;
@@ -19,9 +20,9 @@ internal sealed class ControlsStage : IDisposable
 {
     public const double Frame = 1.0 / 60.0;
 
-    public ControlsStage(Action<TheManager>? before = null)
+    public ControlsStage(Action<TheManager>? before = null, ISettingsStore? settings = null)
     {
-        Game = new TestGame();
+        Game = new TestGame(settings);
         Host.Scenes.Register("Controls", scene =>
         {
             Car = scene.CreateObject("Car").AddComponent<StandInCar>();

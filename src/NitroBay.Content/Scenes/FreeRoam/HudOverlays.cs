@@ -145,18 +145,7 @@ internal static class HudOverlays
     private static Slider Setting(GameObject card, string name, string caption, float top, Action changed)
     {
         UiKit.Label(card, name + "Caption", caption, TypeSize.Small, Alignment.TopLeft, new Vector2(120f, 40f), new Vector2(520f, top), bold: true, textAlignment: Alignment.Left);
-        var root = HudParts.Box(card, name, Alignment.TopLeft, new Vector2(340f, 40f), new Vector2(660f, top));
-        HudParts.Image(root, Sprite.RoundedRect(10f), Palette.Track, catchesPointer: true);
-        var fill = HudParts.Fill(root, "Fill");
-        var fillImage = HudParts.Image(fill, Sprite.RoundedRect(10f), Palette.Accent);
-        fillImage.FillMethod = FillMethod.Horizontal;
-        var slider = root.AddComponent<Slider>(s =>
-        {
-            s.Fill = fillImage;
-            s.Value = 0.5f;
-        });
-        slider.OnValueChanged.AddListener(_ => changed());
-        return slider;
+        return UiKit.Slider(card, name, Alignment.TopLeft, new Vector2(340f, 40f), new Vector2(660f, top), changed);
     }
 
     /// <summary>The car's controls, the first drive's key hints, and the pedals that fade while keys or the gamepad drive.</summary>
