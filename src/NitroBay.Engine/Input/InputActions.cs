@@ -2,7 +2,7 @@ namespace NitroBay.Engine.Input;
 
 /// <summary>
 /// The devices' input of the frame seen through the one binding table: for every action
-/// whether it is held, went down or came up, how far (0..1), and which device gave it; which
+/// whether it is held or went down, how far (0..1), and which device gave it; which
 /// device the player used last; and, for rebinding, the first input that went down. A gamepad
 /// axis bound as a button counts as pressed past <see cref="PressThreshold"/> and as let go
 /// only back under <see cref="ReleaseThreshold"/>, so a trigger resting near its press point
@@ -49,16 +49,14 @@ public sealed class InputActions
 
     public bool Pressed(InputAction action) => held[(int)action] && !wasHeld[(int)action];
 
-    public bool Released(InputAction action) => !held[(int)action] && wasHeld[(int)action];
-
     /// <summary>How far the action is asked for, 0..1: 1 for a key or a button, the travel past the dead zone for an axis.</summary>
     public float Value(InputAction action) => values[(int)action];
 
     /// <summary>The device that holds the action (the gamepad when both do, since its value is finer).</summary>
     public InputDevice DeviceOf(InputAction action) => devices[(int)action];
 
-    /// <summary>An axis's travel in one direction past the dead zone, stretched back to 0..1.</summary>
-    public float Travel(GamepadAxis axis, int direction)
+    // An axis's travel in one direction past the dead zone, stretched back to 0..1.
+    private float Travel(GamepadAxis axis, int direction)
     {
         var value = input.GetGamepadAxis(axis) * direction;
         var deadZone = Preferences.DeadZone;

@@ -53,9 +53,6 @@ public sealed class InputBindings
         }
     }
 
-    /// <summary>Raised after any change, so what shows the bindings can follow.</summary>
-    public event Action? Changed;
-
     /// <summary>The store key of one binding.</summary>
     public static string StoreKey(InputAction action, BindingSlot slot) => KeyPrefix + action + "." + slot;
 
@@ -76,8 +73,8 @@ public sealed class InputBindings
 
     public InputBinding Get(InputAction action, BindingSlot slot) => table[Index(action, slot)];
 
-    /// <summary>Where else a binding is in use by an action live together with this one, if anywhere.</summary>
-    public (InputAction Action, BindingSlot Slot)? Clash(InputAction action, BindingSlot slot, InputBinding binding)
+    // Where else a binding is in use by an action live together with this one, if anywhere.
+    private (InputAction Action, BindingSlot Slot)? Clash(InputAction action, BindingSlot slot, InputBinding binding)
     {
         if (binding.IsNone)
             return null;
@@ -106,7 +103,6 @@ public sealed class InputBindings
         if (clash is { } taken)
             Write(taken.Action, taken.Slot, Get(action, slot));
         Write(action, slot, binding);
-        Changed?.Invoke();
         return clash;
     }
 
@@ -118,7 +114,6 @@ public sealed class InputBindings
             foreach (var slot in Slots)
                 Write(action, slot, Default(action, slot));
         }
-        Changed?.Invoke();
     }
 
     private void Write(InputAction action, BindingSlot slot, InputBinding binding)

@@ -71,8 +71,6 @@ public sealed class InputState
 
     public bool GetMouseButton(MouseButton button) => mouseButtons.IsHeld(button);
 
-    public bool GetMouseButtonDown(MouseButton button) => mouseButtons.WentDown(button);
-
     public void SetMouseButton(MouseButton button, bool down) => mouseButtons.Report(button, down);
 
     /// <summary>The mouse buttons that went down this frame.</summary>
@@ -82,8 +80,6 @@ public sealed class InputState
     public bool GamepadConnected { get; set; }
 
     public bool GetGamepadButton(GamepadButton button) => padButtons.IsHeld(button);
-
-    public bool GetGamepadButtonDown(GamepadButton button) => padButtons.WentDown(button);
 
     public void SetGamepadButton(GamepadButton button, bool down) => padButtons.Report(button, down);
 

@@ -64,13 +64,6 @@ public sealed class DriverIntent
     /// <summary>The one-shot action was asked for this frame.</summary>
     public bool WasPressed(InputAction action) => pressed[(int)action];
 
-    /// <summary>Lets go of everything the devices and the code hold; a finger still on a control keeps it.</summary>
-    public void ReleaseAllButPointer()
-    {
-        for (var i = 0; i < heldBy.Length; i++)
-            heldBy[i] &= IntentSource.Pointer;
-    }
-
     /// <summary>Reads this frame's keys and gamepad through the binding table, and the taps since the last reading.</summary>
     public void Read(InputActions actions)
     {

@@ -62,4 +62,18 @@ public sealed class RebindingTests
         Assert.False(game.Host.FindWidget<Panel>("ControlsMenu")!.GameObject.ActiveSelf);
         Assert.False(game.Host.FindWidget<Panel>("ExitGameConfirmation")!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void TheHintsShowTheBoundKeysOrTheGamepadsButtons()
+    {
+        var bindings = new InputBindings();
+        bindings.Bind(InputAction.Throttle, BindingSlot.Primary, InputBinding.Of(Key.I));
+
+        var keys = Game.Controls.KeyHintText.For(bindings, InputDevice.Keyboard);
+        var pad = Game.Controls.KeyHintText.For(bindings, InputDevice.Gamepad);
+
+        Assert.StartsWith("I / \u2191   throttle", keys, StringComparison.Ordinal);
+        Assert.Contains("A / \u2190  D / \u2192   steer", keys, StringComparison.Ordinal);
+        Assert.StartsWith("RT   throttle      LT   brake\nL STICK   steer\nX   handbrake      A   nitro", pad, StringComparison.Ordinal);
+    }
 }

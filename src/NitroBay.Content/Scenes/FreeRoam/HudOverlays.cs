@@ -73,7 +73,8 @@ internal static class HudOverlays
     /// <summary>The first drive's hints, written by <see cref="Game.Controls.KeyHints"/> from the bindings of the device in hand.</summary>
     public static KeyHints KeyHints(GameObject canvas, GameObject hud)
     {
-        var card = HudParts.Card(hud, "KeyHints", Alignment.Top, new Vector2(900f, 250f), new Vector2(0f, 140f));
+        // Below the distance card and the driving aids, so no read-out or toggle is covered.
+        var card = HudParts.Card(hud, "KeyHints", Alignment.Top, new Vector2(900f, 240f), new Vector2(0f, 212f));
         var title = UiKit.Label(card, "KeyHintsTitle", "", TypeSize.Small, Alignment.Top, new Vector2(860f, 30f), new Vector2(0f, 18f), Palette.Accent, bold: true);
         var text = UiKit.Label(card, "KeyHintsText", "", TypeSize.Small, Alignment.Bottom, new Vector2(860f, 180f), new Vector2(0f, 20f), textAlignment: Alignment.Center);
         card.SetActive(false);
@@ -148,7 +149,7 @@ internal static class HudOverlays
         return UiKit.Slider(card, name, Alignment.TopLeft, new Vector2(340f, 40f), new Vector2(660f, top), changed);
     }
 
-    /// <summary>The car's controls, the first drive's key hints, and the pedals that fade while keys or the gamepad drive.</summary>
+    /// <summary>The car's controls, the pedals that fade while keys or the gamepad drive, and the rumble of a hard landing.</summary>
     public static void Desktop(GameObject canvas, GameMenuController controller, Panel touchControls)
     {
         canvas.AddComponent<CarControls>(controls =>
@@ -158,5 +159,6 @@ internal static class HudOverlays
             controls.resetCar = controller.RestartGameButton;
         });
         canvas.AddComponent<TouchControlsFade>(fade => fade.controls = touchControls);
+        canvas.AddComponent<HardLandingRumble>();
     }
 }
