@@ -24,6 +24,8 @@ public sealed class InputActions
     private readonly bool[] held = new bool[Count];
     private readonly bool[] wasHeld = new bool[Count];
     private readonly bool[] axisHeld = new bool[Count];
+    private readonly bool[] keyHeld = new bool[Count];
+    private readonly bool[] padHeld = new bool[Count];
     private readonly float[] values = new float[Count];
     private readonly InputDevice[] devices = new InputDevice[Count];
     private readonly bool[] axisOut = new bool[Axes.Length];
@@ -48,6 +50,10 @@ public sealed class InputActions
     public bool Held(InputAction action) => held[(int)action];
 
     public bool Pressed(InputAction action) => held[(int)action] && !wasHeld[(int)action];
+
+    /// <summary>The action is held on this device: the keyboard (and mouse buttons) or the gamepad.</summary>
+    public bool HeldOn(InputAction action, InputDevice device) =>
+        device == InputDevice.Gamepad ? padHeld[(int)action] : device == InputDevice.Keyboard && keyHeld[(int)action];
 
     /// <summary>How far the action is asked for, 0..1: 1 for a key or a button, the travel past the dead zone for an axis.</summary>
     public float Value(InputAction action) => values[(int)action];
@@ -75,35 +81,35 @@ public sealed class InputActions
     private void Evaluate(InputAction action)
     {
         var i = (int)action;
-        var keyHeld = false;
+        var onKeys = false;
         var padValue = 0f;
-        var padHeld = false;
+        var onPad = false;
         foreach (var slot in Slots)
         {
             var binding = Bindings.Get(action, slot);
             switch (binding.Kind)
             {
                 case BindingKind.Key:
-                    keyHeld |= input.GetKey(binding.Key);
+                    onKeys |= input.GetKey(binding.Key);
                     break;
                 case BindingKind.Mouse:
-                    keyHeld |= input.GetMouseButton(binding.MouseButton);
+                    onKeys |= input.GetMouseButton(binding.MouseButton);
                     break;
                 case BindingKind.PadButton:
-                    padHeld |= input.GetGamepadButton(binding.Button);
-                    padValue = padHeld ? 1f : padValue;
+                    onPad |= input.GetGamepadButton(binding.Button);
+                    padValue = onPad ? 1f : padValue;
                     break;
                 case BindingKind.PadAxis:
                     var raw = input.GetGamepadAxis(binding.Axis) * binding.Direction;
                     axisHeld[i] = raw > (axisHeld[i] ? ReleaseThreshold : PressThreshold);
-                    padHeld |= axisHeld[i];
+                    onPad |= axisHeld[i];
                     padValue = Math.Max(padValue, Travel(binding.Axis, binding.Direction));
                     break;
             }
         }
-        held[i] = keyHeld || padHeld;
-        values[i] = padValue > 0f ? padValue : keyHeld ? 1f : 0f;
-        devices[i] = padHeld || (!keyHeld && padValue > 0f) ? InputDevice.Gamepad : InputDevice.Keyboard;
+        (keyHeld[i], padHeld[i], held[i]) = (onKeys, onPad, onKeys || onPad);
+        values[i] = padValue > 0f ? padValue : onKeys ? 1f : 0f;
+        devices[i] = onPad || (!onKeys && padValue > 0f) ? InputDevice.Gamepad : InputDevice.Keyboard;
     }
 
     // Keys first, then mouse and gamepad buttons, then an axis pushed out past its press point.

@@ -70,10 +70,8 @@ public sealed class DriverIntent
         ArgumentNullException.ThrowIfNull(actions);
         foreach (var action in HeldActions)
         {
-            var held = actions.Held(action);
-            var gamepad = held && actions.DeviceOf(action) == InputDevice.Gamepad;
-            Hold(action, IntentSource.Keyboard, held && !gamepad);
-            Hold(action, IntentSource.Gamepad, gamepad);
+            Hold(action, IntentSource.Keyboard, actions.HeldOn(action, InputDevice.Keyboard));
+            Hold(action, IntentSource.Gamepad, actions.HeldOn(action, InputDevice.Gamepad));
         }
         foreach (var action in OneShots)
         {

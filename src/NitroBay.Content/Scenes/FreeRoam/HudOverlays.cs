@@ -74,9 +74,9 @@ internal static class HudOverlays
     public static KeyHints KeyHints(GameObject canvas, GameObject hud)
     {
         // Below the distance card and the driving aids, so no read-out or toggle is covered.
-        var card = HudParts.Card(hud, "KeyHints", Alignment.Top, new Vector2(900f, 240f), new Vector2(0f, 212f));
+        var card = HudParts.Card(hud, "KeyHints", Alignment.Top, new Vector2(900f, 214f), new Vector2(0f, 212f));
         var title = UiKit.Label(card, "KeyHintsTitle", "", TypeSize.Small, Alignment.Top, new Vector2(860f, 30f), new Vector2(0f, 18f), Palette.Accent, bold: true);
-        var text = UiKit.Label(card, "KeyHintsText", "", TypeSize.Small, Alignment.Bottom, new Vector2(860f, 180f), new Vector2(0f, 20f), textAlignment: Alignment.Center);
+        var text = UiKit.Label(card, "KeyHintsText", "", TypeSize.Small, Alignment.Bottom, new Vector2(860f, 150f), new Vector2(0f, 16f), textAlignment: Alignment.Center);
         card.SetActive(false);
         var panel = card.AddComponent<Panel>();
         return canvas.AddComponent<KeyHints>(hints => (hints.hints, hints.title, hints.text) = (panel, title, text));
