@@ -40,6 +40,9 @@ internal static class GarageScene
         drive.FirstFocus = true;
         UiKit.Button(canvas, "ExitButton", "EXIT", Alignment.BottomLeft, new Vector2(220f, 90f), new Vector2(48f, 130f),
             primary: false, onClick: manager.ExitGameButton);
+        UiKit.Button(canvas, "ControlsButton", "CONTROLS", Alignment.BottomLeft, new Vector2(300f, 90f), new Vector2(292f, 130f),
+            primary: false, onClick: manager.ControlsButton);
+        manager.controlsScreen = Garage.ControlsPanel.Build(canvas);
         ExitConfirmation(scene, canvas, manager);
     }
 

@@ -4,10 +4,11 @@ using NitroBay.Engine;
 using NitroBay.Engine.Cameras;
 using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Vehicles;
+using NitroBay.Game.Controls;
 
 namespace NitroBay.Content.TestTrack;
 
-/// <summary>Puts the reference car on the start line, with its camera, its driver and its gauge.</summary>
+/// <summary>Puts the reference car on the start line, with its camera, its controls and its gauge.</summary>
 internal static class TestTrackCar
 {
     /// <summary>The driver's eye in the reference car's own boxes, should the sports car's body not fit them.</summary>
@@ -24,11 +25,16 @@ internal static class TestTrackCar
         seat.LocalEulerAngles = new Vector3(CarBodyBuilder.DriverLookDown, 0f, 0f);
         rig.InCarMount = seat;
         readout.Car = controller;
-        scene.CreateObject("Driver").AddComponent<TestTrackDriver>(driver =>
+        // The game's own car controls drive it, so the keys, the gamepad and the ramps are the free roam's.
+        scene.CreateObject("Driver").AddComponent<CarControls>(controls =>
         {
-            driver.Car = controller;
-            driver.Camera = rig;
-            driver.StartPosition = start;
+            controls.car = controller;
+            controls.changeCamera = () => rig.Mode = rig.Mode == VehicleCameraMode.Chase ? VehicleCameraMode.InCar : VehicleCameraMode.Chase;
+            controls.resetCar = () =>
+            {
+                controller.ResetToPose(start, Quaternion.Identity);
+                rig.Snap();
+            };
         });
     }
 

@@ -142,6 +142,34 @@ internal static class UiKit
         });
     }
 
+    /// <summary>A slider the player drags: a dark track with an orange fill, starting in the middle.</summary>
+    public static Slider Slider(GameObject parent, string name, Alignment place, Vector2 size, Vector2 margin, Action changed)
+    {
+        var root = parent.CreateChild(name);
+        root.AddComponent<UiRect>().Place(place, size, margin);
+        root.AddComponent<UiImage>(image =>
+        {
+            image.Sprite = Sprite.RoundedRect(ButtonRadius);
+            image.Color = Palette.Track;
+        });
+        var fill = root.CreateChild("Fill");
+        fill.AddComponent<UiRect>().StretchToParent();
+        var fillImage = fill.AddComponent<UiImage>(image =>
+        {
+            image.Sprite = Sprite.RoundedRect(ButtonRadius);
+            image.Color = Palette.Accent;
+            image.FillMethod = FillMethod.Horizontal;
+            image.RaycastTarget = false;
+        });
+        var slider = root.AddComponent<Slider>(s =>
+        {
+            s.Fill = fillImage;
+            s.Value = 0.5f;
+        });
+        slider.OnValueChanged.AddListener(_ => changed());
+        return slider;
+    }
+
     /// <summary>
     /// Hangs a widget from a place in its parent: <paramref name="margin"/> is the distance in
     /// from the edges it hangs from, and on a centred axis the offset from the centre.

@@ -7,36 +7,53 @@ using Key = NitroBay.Engine.Input.Key;
 namespace NitroBay.Desktop.Input;
 
 /// <summary>
-/// Reads the keyboard, the mouse and the first gamepad once a frame into the game's input.
-/// The left mouse button is the finger; the gamepad's buttons stand in for the menu keys and
-/// its left stick for the device tilt.
+/// Reads the keyboard, the mouse and the first gamepad once a frame into the game's input, as
+/// they are: what they mean is the binding table's business. The left mouse button is the
+/// finger. A rumble the game asked for goes to the gamepad.
 /// </summary>
 internal sealed class DesktopInput
 {
-    public const string SteerAxis = "Steer";
-    public const string ThrottleAxis = "Throttle";
-    public const string BrakeAxis = "Brake";
-
-    private const float StickDeadZone = 0.12f;
-
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
 
-    private static readonly (Key Key, GamepadButton Button)[] PadButtons =
+    private static readonly (Engine.Input.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadButtons =
     [
-        (Key.Enter, GamepadButton.RightFaceDown),
-        (Key.Escape, GamepadButton.RightFaceRight),
-        (Key.Up, GamepadButton.LeftFaceUp),
-        (Key.Down, GamepadButton.LeftFaceDown),
-        (Key.Left, GamepadButton.LeftFaceLeft),
-        (Key.Right, GamepadButton.LeftFaceRight),
-        (Key.Space, GamepadButton.RightFaceLeft),
-        (Key.LeftShift, GamepadButton.RightTrigger1),
-        (Key.Escape, GamepadButton.MiddleRight),
+        (Engine.Input.GamepadButton.FaceDown, Raylib_cs.GamepadButton.RightFaceDown),
+        (Engine.Input.GamepadButton.FaceRight, Raylib_cs.GamepadButton.RightFaceRight),
+        (Engine.Input.GamepadButton.FaceLeft, Raylib_cs.GamepadButton.RightFaceLeft),
+        (Engine.Input.GamepadButton.FaceUp, Raylib_cs.GamepadButton.RightFaceUp),
+        (Engine.Input.GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (Engine.Input.GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (Engine.Input.GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (Engine.Input.GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (Engine.Input.GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (Engine.Input.GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (Engine.Input.GamepadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
+        (Engine.Input.GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (Engine.Input.GamepadButton.LeftStick, Raylib_cs.GamepadButton.LeftThumb),
+        (Engine.Input.GamepadButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
+    ];
+
+    private static readonly (Engine.Input.GamepadAxis Axis, Raylib_cs.GamepadAxis Raylib)[] PadAxes =
+    [
+        (Engine.Input.GamepadAxis.LeftX, Raylib_cs.GamepadAxis.LeftX),
+        (Engine.Input.GamepadAxis.LeftY, Raylib_cs.GamepadAxis.LeftY),
+        (Engine.Input.GamepadAxis.RightX, Raylib_cs.GamepadAxis.RightX),
+        (Engine.Input.GamepadAxis.RightY, Raylib_cs.GamepadAxis.RightY),
+        (Engine.Input.GamepadAxis.LeftTrigger, Raylib_cs.GamepadAxis.LeftTrigger),
+        (Engine.Input.GamepadAxis.RightTrigger, Raylib_cs.GamepadAxis.RightTrigger),
+    ];
+
+    private static readonly (Engine.Input.MouseButton Button, Raylib_cs.MouseButton Raylib)[] MouseButtons =
+    [
+        (Engine.Input.MouseButton.Right, Raylib_cs.MouseButton.Right),
+        (Engine.Input.MouseButton.Middle, Raylib_cs.MouseButton.Middle),
     ];
 
     private readonly Dictionary<Key, bool> reported = [];
     // Filled afresh each poll; kept so polling does not make garbage every frame.
     private readonly Dictionary<Key, bool> held = [];
+    private readonly Dictionary<Engine.Input.GamepadButton, bool> padReported = [];
+    private readonly Dictionary<Engine.Input.MouseButton, bool> mouseReported = [];
     private bool pointerDown;
     private Vector2? mouseAt;
 
@@ -45,14 +62,6 @@ internal sealed class DesktopInput
         held.Clear();
         foreach (var (key, raylibKey) in Keys)
             held[key] = held.GetValueOrDefault(key) || Raylib.IsKeyDown(raylibKey);
-
-        var pad = Raylib.IsGamepadAvailable(0);
-        if (pad)
-        {
-            foreach (var (key, button) in PadButtons)
-                held[key] = held.GetValueOrDefault(key) || Raylib.IsGamepadButtonDown(0, button);
-        }
-
         foreach (var (key, down) in held)
         {
             if (reported.GetValueOrDefault(key) != down)
@@ -69,29 +78,46 @@ internal sealed class DesktopInput
             input.PointerPosition = mouse;
             mouseAt = mouse;
         }
-        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var mouseDown = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         if (mouseDown != pointerDown)
         {
             input.SetPointer(mouseDown);
             pointerDown = mouseDown;
         }
+        foreach (var (button, raylibButton) in MouseButtons)
+        {
+            var down = Raylib.IsMouseButtonDown(raylibButton);
+            if (mouseReported.GetValueOrDefault(button) != down)
+            {
+                input.SetMouseButton(button, down);
+                mouseReported[button] = down;
+            }
+        }
 
-        var stick = pad ? new Vector2(Stick(GamepadAxis.LeftX), Stick(GamepadAxis.LeftY)) : Vector2.Zero;
-        input.SetAxis(SteerAxis, stick.X);
-        input.SetAxis(ThrottleAxis, pad ? Trigger(GamepadAxis.RightTrigger) : 0f);
-        input.SetAxis(BrakeAxis, pad ? Trigger(GamepadAxis.LeftTrigger) : 0f);
-        input.Tilt = new Vector3(stick.X, -stick.Y, 0f);
+        var pad = Raylib.IsGamepadAvailable(0);
+        input.GamepadConnected = pad;
+        foreach (var (button, raylibButton) in PadButtons)
+        {
+            var down = pad && Raylib.IsGamepadButtonDown(0, raylibButton);
+            if (padReported.GetValueOrDefault(button) != down)
+            {
+                input.SetGamepadButton(button, down);
+                padReported[button] = down;
+            }
+        }
+        foreach (var (axis, raylibAxis) in PadAxes)
+            input.SetGamepadAxis(axis, pad ? Axis(axis, raylibAxis) : 0f);
+
+        if (input.TakeRumble() is { } rumble && pad)
+            Raylib.SetGamepadVibration(0, rumble.Strength, rumble.Strength, rumble.Seconds);
     }
 
-    private static float Stick(GamepadAxis axis)
+    // Raylib's triggers rest at -1 and travel to 1; the game's rest at 0.
+    private static float Axis(Engine.Input.GamepadAxis axis, Raylib_cs.GamepadAxis raylibAxis)
     {
-        var value = Raylib.GetGamepadAxisMovement(0, axis);
-        return MathF.Abs(value) < StickDeadZone ? 0f : value;
+        var value = Raylib.GetGamepadAxisMovement(0, raylibAxis);
+        return axis is Engine.Input.GamepadAxis.LeftTrigger or Engine.Input.GamepadAxis.RightTrigger ? (value + 1f) * 0.5f : value;
     }
-
-    // Triggers rest at -1 and travel to 1.
-    private static float Trigger(GamepadAxis axis) => (Raylib.GetGamepadAxisMovement(0, axis) + 1f) * 0.5f;
-
     private static (Key, KeyboardKey)[] BuildKeyMap()
     {
         var map = new List<(Key, KeyboardKey)>();

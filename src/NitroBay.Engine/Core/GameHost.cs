@@ -40,6 +40,7 @@ public sealed class GameHost : IDisposable
         options ??= new GameHostOptions();
         Log = options.Log ?? new EngineLog();
         Settings = options.Settings ?? new MemorySettingsStore();
+        Actions = new InputActions(Input, Settings);
         Random = new GameRandom(options.Seed);
         Application = new ApplicationState(options.DataFolder, options.Version) { IsHeadless = options.Headless };
         RethrowErrors = options.RethrowErrors;
@@ -58,6 +59,9 @@ public sealed class GameHost : IDisposable
     public ISettingsStore Settings { get; }
 
     public InputState Input { get; } = new();
+
+    /// <summary>The input read through the binding table: what the player asks for this frame.</summary>
+    public InputActions Actions { get; }
 
     public AudioSystem Audio { get; } = new();
 
@@ -125,6 +129,7 @@ public sealed class GameHost : IDisposable
     public void UpdateFrame(double realDeltaSeconds)
     {
         Input.BeginFrame();
+        Actions.Update();
         Time.BeginFrame(realDeltaSeconds);
         Lifecycle.RunPendingStarts();
         var stepping = false;

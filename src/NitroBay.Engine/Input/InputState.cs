@@ -3,26 +3,34 @@ using System.Numerics;
 namespace NitroBay.Engine.Input;
 
 /// <summary>
-/// The input of the current frame. The window backend, a test or a script reports changes at
-/// any time; they take effect together at the start of the next frame, so every behaviour of
-/// a frame sees the same keys.
+/// The devices' input of the current frame: keys, the pointer, mouse buttons, the first
+/// gamepad and the device tilt. The window backend, a test or a script reports changes at any
+/// time; they take effect together at the start of the next frame, so every behaviour of a
+/// frame sees the same input. What the input means to the game is <see cref="InputActions"/>' business.
 /// </summary>
 public sealed class InputState
 {
-    private readonly HashSet<Key> held = [];
-    private readonly HashSet<Key> pressed = [];
-    private readonly HashSet<Key> released = [];
-    private readonly Dictionary<Key, bool> reported = [];
-    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private static readonly int AxisCount = Enum.GetValues<GamepadAxis>().Length;
+
+    private readonly ButtonStates<Key> keys = new();
+    private readonly ButtonStates<GamepadButton> padButtons = new();
+    private readonly ButtonStates<MouseButton> mouseButtons = new();
+    private readonly float[] reportedAxes = new float[AxisCount];
+    private readonly float[] axes = new float[AxisCount];
 
     private bool pointerHeld;
     private bool pointerPressed;
     private bool pointerReleased;
     private bool? reportedPointer;
     private bool pointerTapped;
+    private Vector2 lastPointerPosition;
+    private (float Strength, float Seconds)? rumble;
 
     /// <summary>Pointer position in window pixels, origin at the top left.</summary>
     public Vector2 PointerPosition { get; set; }
+
+    /// <summary>The pointer moved since the frame before.</summary>
+    public bool PointerMoved { get; private set; }
 
     /// <summary>True while the pointer button (left mouse button, or a touch) is down.</summary>
     public bool GetPointer() => pointerHeld;
@@ -42,52 +50,71 @@ public sealed class InputState
         pointerTapped = true;
     }
 
-    /// <summary>Device tilt (or the gamepad stick standing in for it), each axis -1 to 1.</summary>
+    /// <summary>Device tilt in g along each axis (a phone's accelerometer; the desktop has none).</summary>
     public Vector3 Tilt { get; set; }
 
-    public bool GetKey(Key key) => held.Contains(key);
+    public bool GetKey(Key key) => keys.IsHeld(key);
 
     /// <summary>True in the frame the key went down.</summary>
-    public bool GetKeyDown(Key key) => pressed.Contains(key);
+    public bool GetKeyDown(Key key) => keys.WentDown(key);
 
     /// <summary>True in the frame the key came up.</summary>
-    public bool GetKeyUp(Key key) => released.Contains(key);
+    public bool GetKeyUp(Key key) => keys.WentUp(key);
 
-    public void SetKey(Key key, bool down) => reported[key] = down;
+    public void SetKey(Key key, bool down) => keys.Report(key, down);
 
     /// <summary>A press and release inside one frame: seen as down this frame, up the next.</summary>
-    public void TapKey(Key key)
+    public void TapKey(Key key) => keys.Tap(key);
+
+    /// <summary>The keys that went down this frame.</summary>
+    public IReadOnlySet<Key> KeysDown => keys.Pressed;
+
+    public bool GetMouseButton(MouseButton button) => mouseButtons.IsHeld(button);
+
+    public void SetMouseButton(MouseButton button, bool down) => mouseButtons.Report(button, down);
+
+    /// <summary>The mouse buttons that went down this frame.</summary>
+    public IReadOnlySet<MouseButton> MouseButtonsDown => mouseButtons.Pressed;
+
+    /// <summary>A gamepad is plugged in.</summary>
+    public bool GamepadConnected { get; set; }
+
+    public bool GetGamepadButton(GamepadButton button) => padButtons.IsHeld(button);
+
+    public void SetGamepadButton(GamepadButton button, bool down) => padButtons.Report(button, down);
+
+    /// <summary>The gamepad buttons that went down this frame.</summary>
+    public IReadOnlySet<GamepadButton> GamepadButtonsDown => padButtons.Pressed;
+
+    public float GetGamepadAxis(GamepadAxis axis) => axes[(int)axis];
+
+    /// <summary>Reports an axis: a stick −1..1, a trigger 0..1.</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value) => reportedAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+
+    /// <summary>Asks the gamepad for a rumble of a strength (0..1) for a time; the backend takes it.</summary>
+    public void Rumble(float strength, float seconds) => rumble = (Math.Clamp(strength, 0f, 1f), seconds);
+
+    /// <summary>The rumble asked for since the last call, if any.</summary>
+    public (float Strength, float Seconds)? TakeRumble()
     {
-        SetKey(key, true);
-        tapped.Add(key);
+        var asked = rumble;
+        rumble = null;
+        return asked;
     }
-
-    private readonly HashSet<Key> tapped = [];
-
-    public float GetAxis(string name) => axes.GetValueOrDefault(name);
-
-    public void SetAxis(string name, float value) => axes[name] = Math.Clamp(value, -1f, 1f);
 
     internal void BeginFrame()
     {
-        pressed.Clear();
-        released.Clear();
-        foreach (var (key, down) in reported)
-        {
-            if (down && held.Add(key))
-                pressed.Add(key);
-            else if (!down && held.Remove(key))
-                released.Add(key);
-        }
-        reported.Clear();
-        foreach (var key in tapped)
-            reported[key] = false;
-        tapped.Clear();
+        keys.BeginFrame();
+        padButtons.BeginFrame();
+        mouseButtons.BeginFrame();
+        Array.Copy(reportedAxes, axes, AxisCount);
 
         pointerPressed = reportedPointer == true && !pointerHeld;
         pointerReleased = reportedPointer == false && pointerHeld;
         pointerHeld = reportedPointer ?? pointerHeld;
         reportedPointer = pointerTapped ? false : null;
         pointerTapped = false;
+        PointerMoved = PointerPosition != lastPointerPosition;
+        lastPointerPosition = PointerPosition;
     }
 }

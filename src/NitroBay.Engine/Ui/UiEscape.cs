@@ -2,12 +2,16 @@ using NitroBay.Engine.Input;
 
 namespace NitroBay.Engine.Ui;
 
-/// <summary>Hands Esc to the topmost active <see cref="EscapeTarget"/>: the top canvas first, and in it the last one drawn.</summary>
+/// <summary>
+/// Hands Back (Esc) and Pause to the topmost active <see cref="EscapeTarget"/>: the top canvas
+/// first, and in it the last one drawn. Pause counts as Back, so the key that pauses a drive
+/// also resumes it.
+/// </summary>
 internal static class UiEscape
 {
     public static void Update(GameHost host, UiPointer pointer)
     {
-        if (!host.Input.GetKeyDown(Key.Escape))
+        if (!host.Actions.Pressed(InputAction.Back) && !host.Actions.Pressed(InputAction.Pause))
             return;
         var canvases = pointer.CanvasesInDrawOrder;
         for (var i = canvases.Count - 1; i >= 0; i--)

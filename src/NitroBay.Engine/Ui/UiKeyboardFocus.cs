@@ -30,6 +30,9 @@ public sealed class UiKeyboardFocus
     /// <summary>Arrow keys steer the car while driving; the driving screens switch navigation off.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>The menu keys are held back (a key being bound means itself, not a move): the focus stays where it is.</summary>
+    public bool HeldBack { get; set; }
+
     public static UiKeyboardFocus Of(GameHost host)
     {
         if (host.Services.Get<UiKeyboardFocus>() is { } focus)
@@ -52,11 +55,14 @@ public sealed class UiKeyboardFocus
             Focused = null;
             return;
         }
+        if (HeldBack)
+            return;
         if (Focused is not null && !IsReachable(pointer, Focused))
             LoseFocus(pointer);
-        var tab = input.GetKeyDown(Key.Tab);
-        var direction = Direction(input);
-        var enter = input.GetKeyDown(Key.Enter);
+        var actions = host.Actions;
+        var tab = actions.Pressed(InputAction.MenuNext);
+        var direction = Direction(actions);
+        var enter = actions.Pressed(InputAction.MenuConfirm);
         if (!tab && direction is null && !enter)
             return;
 
@@ -155,10 +161,10 @@ public sealed class UiKeyboardFocus
         return canvas?.CanvasToScreen(rect.Center) ?? rect.Center;
     }
 
-    private static Vector2? Direction(InputState input) =>
-        input.GetKeyDown(Key.Up) ? -Vector2.UnitY
-        : input.GetKeyDown(Key.Down) ? Vector2.UnitY
-        : input.GetKeyDown(Key.Left) ? -Vector2.UnitX
-        : input.GetKeyDown(Key.Right) ? Vector2.UnitX
+    private static Vector2? Direction(InputActions actions) =>
+        actions.Pressed(InputAction.MenuUp) ? -Vector2.UnitY
+        : actions.Pressed(InputAction.MenuDown) ? Vector2.UnitY
+        : actions.Pressed(InputAction.MenuLeft) ? -Vector2.UnitX
+        : actions.Pressed(InputAction.MenuRight) ? Vector2.UnitX
         : null;
 }

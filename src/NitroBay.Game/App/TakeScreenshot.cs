@@ -3,7 +3,7 @@ using NitroBay.Engine.Input;
 
 namespace NitroBay.Game.App;
 
-/// <summary>F9 saves the screen as screenshot1.png, screenshot2.png, ... in the data folder's screenshots folder.</summary>
+/// <summary>The screenshot action (F9) saves the screen as screenshot1.png, screenshot2.png, ... in the data folder's screenshots folder.</summary>
 public sealed class TakeScreenshot : GameBehaviour
 {
     public const string FolderName = "screenshots";
@@ -12,7 +12,7 @@ public sealed class TakeScreenshot : GameBehaviour
 
     protected override void OnUpdate()
     {
-        if (!Host.Input.GetKeyDown(Key.F9))
+        if (!Host.Actions.Pressed(InputAction.Screenshot))
             return;
         var folder = Path.Combine(Host.Application.DataFolder ?? ".", FolderName);
         string path;

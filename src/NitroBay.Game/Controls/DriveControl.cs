@@ -1,13 +1,13 @@
 using NitroBay.Engine;
+using NitroBay.Engine.Input;
 using NitroBay.Engine.Ui;
-using NitroBay.Engine.Vehicles;
 
 namespace NitroBay.Game.Controls;
 
 /// <summary>
 /// An on-screen control of the driving HUD. It listens to the press and release of the button
-/// on its own object (a finger going down on it and lifted again), so the pointer, a script
-/// and the desktop keys all reach it through <see cref="OnPress"/>.
+/// on its own object (a finger going down on it and lifted again) and holds its action in the
+/// driver's intent, as a key or the gamepad would; the car's controls do the rest.
 /// </summary>
 public abstract class DriveControl : GameBehaviour
 {
@@ -17,14 +17,11 @@ public abstract class DriveControl : GameBehaviour
     /// <summary>Seconds a pedal picture takes to tip or come back.</summary>
     public const float PedalTweenSeconds = 0.1f;
 
-    /// <summary>The car the control drives: the current car of the game.</summary>
-    protected VehicleController? Car => TheManager.carController;
-
-    /// <summary>The values all controls of this game share.</summary>
-    protected SharedControls Shared => SharedControls.For(Host);
-
     /// <summary>A finger went down on the control (true) or was lifted (false).</summary>
     public abstract void OnPress(bool pressing);
+
+    /// <summary>Holds or lets go of an action for the finger on this control.</summary>
+    protected void HoldByFinger(InputAction action, bool pressing) => DriverIntent.For(Host).Hold(action, IntentSource.Pointer, pressing);
 
     protected override void OnAwake()
     {
@@ -35,11 +32,11 @@ public abstract class DriveControl : GameBehaviour
     }
 
     /// <summary>Tips a pedal picture to a local x angle in 0.1 s, easing in.</summary>
-    protected static void TiltPedal(Transform? pivot, float degrees)
+    public static void TiltPedal(Transform? pivot, bool pressed)
     {
         if (pivot is null)
             return;
         var tween = pivot.GameObject.GetComponent<RotationTween>() ?? pivot.GameObject.AddComponent<RotationTween>();
-        tween.PlayTo(new System.Numerics.Vector3(degrees, 0f, 0f), PedalTweenSeconds, Easing.InQuad);
+        tween.PlayTo(new System.Numerics.Vector3(pressed ? PedalTilt : 0f, 0f, 0f), PedalTweenSeconds, Easing.InQuad);
     }
 }

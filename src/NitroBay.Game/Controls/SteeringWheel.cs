@@ -8,8 +8,9 @@ namespace NitroBay.Game.Controls;
 /// The on-screen steering wheel. Held, it turns with the finger going round its centre, up to
 /// <see cref="maxAngle"/> either way; let go, it winds back at <see cref="wheelFreeSpeed"/>
 /// degrees a frame. The steering is the turn over the full lock, to two decimals. Touches
-/// inside <see cref="centerDeadZoneRadius"/> of the centre do not turn it. On the desktop the
-/// steering keys and the gamepad stick turn it by hand (<see cref="keyTurn"/>).
+/// inside <see cref="centerDeadZoneRadius"/> of the centre do not turn it. The car's controls
+/// read its steering and have the steering keys and the gamepad stick turn it by hand
+/// (<see cref="keyTurn"/>).
 /// </summary>
 public sealed class SteeringWheel : DriveControl
 {
@@ -46,8 +47,11 @@ public sealed class SteeringWheel : DriveControl
     /// <summary>The wheel picture, turned with the wheel.</summary>
     public Transform? wheelRect;
 
+    /// <summary>Degrees a second the wheel turns under the keys or the stick, as shipped.</summary>
+    public const float KeyTurnSpeed = 900f;
+
     /// <summary>Degrees a second the wheel turns under the keys or the stick.</summary>
-    public float keyTurnSpeed = 900f;
+    public float keyTurnSpeed = KeyTurnSpeed;
 
     /// <summary>Where the keys or the stick want the wheel, as a share of full lock (−1..1); 0 lets go.</summary>
     public float keyTurn;
@@ -113,7 +117,6 @@ public sealed class SteeringWheel : DriveControl
     {
         if (heldByPointer && Host.Input.GetPointer())
             OnDrag();
-        Car?.SteerInput = GetInput();
 
         if (isHold)
         {

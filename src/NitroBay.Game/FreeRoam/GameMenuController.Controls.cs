@@ -1,6 +1,7 @@
 using System.Numerics;
 using NitroBay.Engine;
 using NitroBay.Engine.Audio;
+using NitroBay.Engine.Cameras;
 using NitroBay.Engine.Ui;
 using NitroBay.Engine.Vehicles;
 using NitroBay.Game.Controls;
@@ -181,6 +182,27 @@ public sealed partial class GameMenuController
         ShowState(headlightsOnObject, headlightsOffObject, on: false);
     }
 
+    /// <summary>The camera action: the chase view and the driver's seat in turn, the head-light flares in the chase view only.</summary>
+    public void SwitchCameraView()
+    {
+        if (TheManager.carCamera is not { } rig)
+            return;
+        var seat = TheManager.carKeeper?.insideCameraTransform;
+        var toSeat = currentCameraMode == "TPS" && seat is not null;
+        seat?.GameObject.SetActive(toSeat);
+        if (toSeat)
+        {
+            rig.InCarMount = seat;
+            rig.Mode = VehicleCameraMode.InCar;
+            currentCameraMode = "Inside";
+        }
+        else
+        {
+            UseTPSCamera();
+        }
+        TheManager.headLensFlares?.SetActive(headLightsOn && currentCameraMode == "TPS");
+    }
+
     /// <summary>
     /// Clears every input, so the car stands still: pedals, steering, handbrake and nitro, the
     /// pedal pictures and the brake lights, and drift grip unless a drift-extreme run holds it.
@@ -189,28 +211,24 @@ public sealed partial class GameMenuController
     public void ResetCarInputs()
     {
         var car = TheManager.carController;
+        var shared = Shared;
         car?.ThrottleInput = 0f;
-        if (gasButton is { } gas)
+        shared.throttleInput = 0f;
+        shared.throttleDirection = CarControls.ThrottleReleaseRate;
+        if (gasButton?.gasSpritePivot is { } pedal)
         {
-            gas.input = 0f;
-            gas.direction = GasButton.ReleaseRate;
-            if (gas.gasSpritePivot is { } pedal)
-            {
-                pedal.GameObject.GetComponent<RotationTween>()?.Enabled = false;
-                pedal.LocalRotation = Angles.ToRotation(0f, 0f, pedal.LocalEulerAngles.Z);
-            }
+            pedal.GameObject.GetComponent<RotationTween>()?.Enabled = false;
+            pedal.LocalRotation = Angles.ToRotation(0f, 0f, pedal.LocalEulerAngles.Z);
         }
         if (handBrakeButton?.handBrakeSpritePivot is { } handbrake)
             handbrake.LocalRotation = Quaternion.Identity;
         car?.SteerInput = 0f;
-        leftButton?.lpressing = false;
-        rightButton?.rpressing = false;
+        shared.lpressing = false;
+        shared.rpressing = false;
         car?.HandbrakeInput = 0f;
         car?.BoostInput = 1f;
         car?.BrakeInput = 0f;
         TheManager.SetActiveLensFlares(false);
-        Shared.gasPressed = false;
-        gasButton?.Pressed();
         TheManager.SetBrakeMaterial(TheManager.brakeLightsOnDefaultEmmision);
         if (!TheManager.driftExtremeMode)
             TheManager.driftMode = false;

@@ -3,6 +3,7 @@ using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.App;
+using NitroBay.Game.Controls;
 using NitroBay.Game.FreeRoam;
 using NitroBay.Game.State;
 
@@ -38,6 +39,9 @@ public sealed class GarageManager : GameBehaviour
     public GameObject? exitGameConfirmation;
 
     public GameObject? exitGamePivot;
+
+    /// <summary>The Controls screen: bindings, dead zone, steering quickness and rumble.</summary>
+    public ControlsScreen? controlsScreen;
 
     protected override void OnAwake()
     {
@@ -133,6 +137,8 @@ public sealed class GarageManager : GameBehaviour
     }
 
     /// <summary>NO in the confirmation (and Esc over it): back to the garage.</summary>
+    public void ControlsButton() => controlsScreen?.Open();
+
     public void CloseExitGameConfirmation() => exitGameConfirmation?.SetActive(false);
 
     private void FirstLaunch()

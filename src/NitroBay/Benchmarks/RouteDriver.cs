@@ -3,13 +3,15 @@ using NitroBay.Engine;
 using NitroBay.Engine.Input;
 using NitroBay.Engine.Traffic;
 using NitroBay.Engine.Vehicles;
+using NitroBay.Game.Controls;
 
 namespace NitroBay.Benchmarks;
 
 /// <summary>
-/// Drives the player's car along the city's lanes with the keys a player would press: W to
-/// keep about 60 km/h, A and D to steer for a point a little way up the lane, straight on at
-/// every junction. The same start always gives the same route.
+/// Drives the player's car along the city's lanes through the driver's intent, as a player's
+/// keys would: the throttle to keep about 60 km/h, the brake above 75, left and right to steer
+/// for a point a little way up the lane, straight on at every junction. The same start always
+/// gives the same route.
 /// </summary>
 internal sealed class RouteDriver(GameHost host, VehicleController car, LaneNetwork lanes)
 {
@@ -19,7 +21,9 @@ internal sealed class RouteDriver(GameHost host, VehicleController car, LaneNetw
 
     private Lane? lane;
 
-    /// <summary>Sets this frame's keys from where the car is.</summary>
+    private static readonly InputAction[] Held = [InputAction.Throttle, InputAction.Brake, InputAction.SteerLeft, InputAction.SteerRight];
+
+    /// <summary>Sets this frame's intent from where the car is.</summary>
     public void Drive()
     {
         var position = car.Transform.Position;
@@ -37,17 +41,17 @@ internal sealed class RouteDriver(GameHost host, VehicleController car, LaneNetw
         var local = car.Transform.InverseTransformPoint(target);
         var steer = MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f));
 
-        var input = host.Input;
-        input.SetKey(Key.W, car.Speed < CruiseKmh);
-        input.SetKey(Key.S, car.Speed > CruiseKmh + 15f);
-        input.SetKey(Key.D, steer > SteerDeadBand);
-        input.SetKey(Key.A, steer < -SteerDeadBand);
+        var intent = DriverIntent.For(host);
+        intent.Hold(InputAction.Throttle, IntentSource.Autopilot, car.Speed < CruiseKmh);
+        intent.Hold(InputAction.Brake, IntentSource.Autopilot, car.Speed > CruiseKmh + 15f);
+        intent.Hold(InputAction.SteerRight, IntentSource.Autopilot, steer > SteerDeadBand);
+        intent.Hold(InputAction.SteerLeft, IntentSource.Autopilot, steer < -SteerDeadBand);
     }
 
     public void Release()
     {
-        foreach (var key in new[] { Key.W, Key.S, Key.A, Key.D })
-            host.Input.SetKey(key, false);
+        foreach (var action in Held)
+            DriverIntent.For(host).Hold(action, IntentSource.Autopilot, false);
     }
 
     private Lane? StraightestNext(Lane from)

@@ -64,6 +64,8 @@ public sealed class EscapeAndExitTests
         Assert.Equal("DriveButton", focus.Focused?.Name);
 
         Press(game, Key.Left);
+        Assert.Equal("ControlsButton", focus.Focused?.Name);
+        Press(game, Key.Left);
         Assert.Equal("ExitButton", focus.Focused?.Name);
         Press(game, Key.Enter);
         Assert.True(confirmation.ActiveSelf);

@@ -90,7 +90,7 @@ public sealed class ControlRampTests : IDisposable
         stage.Host.Input.SetKey(Key.D, true);
         stage.StepSeconds(0.25f);
         Assert.Equal(0.5f, stage.Car.SteerInput, 1);
-        Assert.True(stage.Controller.rightButton!.rpressing);
+        Assert.True(stage.Shared.rpressing);
 
         stage.Host.Input.SetKey(Key.D, false);
         stage.Host.Input.SetKey(Key.A, true);

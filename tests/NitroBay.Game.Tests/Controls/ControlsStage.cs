@@ -1,6 +1,7 @@
 using NitroBay.Engine;
 using NitroBay.Engine.Cameras;
 using NitroBay.Engine.Graphics;
+using NitroBay.Engine.Settings;
 using NitroBay.Engine.Ui;
 using NitroBay.Engine.Vehicles;
 using NitroBay.Game.Controls;
@@ -19,9 +20,9 @@ internal sealed class ControlsStage : IDisposable
 {
     public const double Frame = 1.0 / 60.0;
 
-    public ControlsStage(Action<TheManager>? before = null)
+    public ControlsStage(Action<TheManager>? before = null, ISettingsStore? settings = null)
     {
-        Game = new TestGame();
+        Game = new TestGame(settings);
         Host.Scenes.Register("Controls", scene =>
         {
             Car = scene.CreateObject("Car").AddComponent<StandInCar>();
@@ -46,7 +47,7 @@ internal sealed class ControlsStage : IDisposable
                 c.nosButton = ui.CreateChild("Nos").AddComponent<NOSButton>();
                 c.manualGearShiftingParent = ui.CreateChild("ManualGears");
             });
-            ui.AddComponent<DesktopDrivingInput>(input => input.controller = Controller);
+            ui.AddComponent<CarControls>(controls => controls.controller = Controller);
         });
         Host.Scenes.LoadScene("Controls");
         Host.RunFrame(Frame);

@@ -62,6 +62,7 @@ public sealed class DrivingOperationsTests : IDisposable
         Car.ThrottleInput = throttle;
 
         stage.Controller.nosButton!.OnPress(true);
+        stage.Step();
 
         Assert.Equal(1.71f, Car.BoostInput, 4);
         Assert.Equal(effects, stage.Manager.boosting);
@@ -69,6 +70,7 @@ public sealed class DrivingOperationsTests : IDisposable
         Assert.Equal(effects, stage.Blur.Enabled);
 
         stage.Controller.nosButton.OnPress(false);
+        stage.Step();
         Assert.Equal(1f, Car.BoostInput);
         Assert.False(stage.Manager.boosting || stage.Flames.ActiveSelf || stage.Blur.Enabled);
     }
@@ -79,17 +81,21 @@ public sealed class DrivingOperationsTests : IDisposable
         var handbrake = stage.Controller.handBrakeButton!;
 
         handbrake.OnPress(true);
+        stage.Step();
         Assert.True(stage.Manager.driftMode && Car.DriftMode);
         Assert.Equal(1f, Car.HandbrakeInput);
 
         Car.Drifting(true);
         handbrake.OnPress(false);
+        stage.Step();
         Assert.True(stage.Manager.driftMode && Car.DriftMode);
         Assert.Equal(0f, Car.HandbrakeInput);
 
         Car.Drifting(false);
         handbrake.OnPress(true);
+        stage.Step();
         handbrake.OnPress(false);
+        stage.Step();
         Assert.False(stage.Manager.driftMode || Car.DriftMode);
     }
 
@@ -99,10 +105,13 @@ public sealed class DrivingOperationsTests : IDisposable
         stage.Manager.driftExtremeMode = true;
 
         stage.Controller.handBrakeButton!.OnPress(true);
+        stage.Step();
         Assert.False(stage.Manager.driftMode);
+        Assert.Equal(1f, Car.HandbrakeInput);
 
         stage.Manager.driftMode = true;
         stage.Controller.handBrakeButton.OnPress(false);
+        stage.Step();
         Assert.True(stage.Manager.driftMode);
     }
 
@@ -130,6 +139,7 @@ public sealed class DrivingOperationsTests : IDisposable
     public void TheHandbrakeThenTheDriftSettingThenTheSettingAgainLeaveBothFlagsTogether()
     {
         stage.Controller.handBrakeButton!.OnPress(true);
+        stage.Step();
         stage.Controller.DriftGripButton();
         Assert.True(stage.Manager.driftExtremeMode && stage.Manager.driftMode);
 
@@ -151,8 +161,8 @@ public sealed class DrivingOperationsTests : IDisposable
         controller.ResetCarInputs();
 
         Assert.Equal((0f, 0f, 0f, 0f, 1f), (Car.ThrottleInput, Car.SteerInput, Car.HandbrakeInput, Car.BrakeInput, Car.BoostInput));
-        Assert.Equal((0f, Game.Controls.GasButton.ReleaseRate), (controller.gasButton.input, controller.gasButton.direction));
-        Assert.False(controller.rightButton.rpressing || stage.Shared.gasPressed || stage.Manager.driftMode || Car.DriftMode);
+        Assert.Equal((0f, Game.Controls.CarControls.ThrottleReleaseRate), (stage.Shared.throttleInput, stage.Shared.throttleDirection));
+        Assert.False(stage.Shared.rpressing || stage.Shared.ThrottlePressed || stage.Manager.driftMode || Car.DriftMode);
         Assert.True(stage.Shared.rightInput > 0.5f);
         stage.StepSeconds(0.2f);
         Assert.Equal(0f, stage.Shared.rightInput);

@@ -52,6 +52,40 @@ public sealed class DriveLoopTests
     }
 
     [Fact]
+    public void ALongFallRumblesTheGamepadAsTheCarLandsAndAHopDoesNot()
+    {
+        using var visit = new FreeRoamVisit();
+        var input = visit.Host.Input;
+        input.GamepadConnected = true;
+
+        Drop(visit, 1.5f);
+        visit.Step();
+        Assert.Null(input.TakeRumble());
+
+        Drop(visit, 12f);
+        visit.Step();
+        Assert.True(input.TakeRumble() is { Strength: > 0.3f, Seconds: > 0f });
+    }
+
+    [Fact]
+    public void TheCameraActionSwitchesBetweenTheChaseViewAndTheDriversSeatAndResetRestarts()
+    {
+        using var visit = new FreeRoamVisit();
+        var input = visit.Host.Input;
+
+        input.TapKey(NitroBay.Engine.Input.Key.C);
+        visit.Step(2);
+        Assert.Equal(("Inside", NitroBay.Engine.Cameras.VehicleCameraMode.InCar), (visit.Controller.currentCameraMode, visit.Manager.carCamera!.Mode));
+        input.TapKey(NitroBay.Engine.Input.Key.C);
+        visit.Step(2);
+        Assert.Equal(("TPS", NitroBay.Engine.Cameras.VehicleCameraMode.Chase), (visit.Controller.currentCameraMode, visit.Manager.carCamera!.Mode));
+
+        input.TapKey(NitroBay.Engine.Input.Key.R);
+        visit.StepSeconds(1f);
+        Assert.Equal("03.SceneLoader", visit.Scene);
+    }
+
+    [Fact]
     public void ADriftsEndASecondLaterAlsoEndsTheDriftGrip()
     {
         using var visit = new FreeRoamVisit();

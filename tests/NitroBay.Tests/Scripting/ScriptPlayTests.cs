@@ -141,4 +141,22 @@ public sealed class ScriptPlayTests : IDisposable
         Assert.Equal("04.Freeroam", game.Host.Scenes.ActiveScene?.Name);
         Assert.Contains("script: done; the game plays on", game.Lines);
     }
+
+    [Fact]
+    public void TheRebindExampleDrivesFreeRoamOnIAloneAndTheNextRunKeepsTheBinding()
+    {
+        var store = new NitroBay.Engine.Settings.MemorySettingsStore();
+        using (var game = new ScriptedGame(ScriptedGame.Load(ScriptFolder.InRepository("examples/controls-rebind.nbs")), ScriptedGame.TheGame(allowAds: false), folder.Path, store))
+        {
+            game.RunToQuit();
+            Assert.Null(game.Session.Failure);
+            Assert.True(Game.State.TheManager.For(game.Host).carController!.Speed > 10f);
+        }
+        Assert.Equal("key:I", store.GetString("Controls.Throttle.Primary"));
+
+        var drive = folder.Write("wait scene 02.Garage 20s\npress DriveButton\nwait scene 04.Freeroam 20s\nwait 1.5s\nkey down I\nwait 3s\nquit\n", "drive.nbs");
+        using var again = new ScriptedGame(ScriptedGame.Load(drive), ScriptedGame.TheGame(allowAds: false), folder.Path, store);
+        again.RunToQuit();
+        Assert.True(Game.State.TheManager.For(again.Host).carController!.Speed > 10f);
+    }
 }

@@ -15,12 +15,12 @@ internal sealed class ScriptedGame : IDisposable
 
     private static readonly Lazy<WidgetCatalog> GameCatalog = new(WidgetCatalog.OfTheGame);
 
-    public ScriptedGame(ScriptSession session, Action<GameHost> install, string? dataFolder = null)
+    public ScriptedGame(ScriptSession session, Action<GameHost> install, string? dataFolder = null, ISettingsStore? settings = null)
     {
         Session = session;
         Host = new GameHost(new GameHostOptions
         {
-            Settings = new MemorySettingsStore(),
+            Settings = settings ?? new MemorySettingsStore(),
             Log = new EngineLog(Log),
             RethrowErrors = true,
             DataFolder = dataFolder,

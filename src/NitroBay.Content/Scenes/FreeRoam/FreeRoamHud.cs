@@ -24,13 +24,13 @@ internal static class FreeRoamHud
         var touchControls = HudDriveControls.Build(hud, controller);
         HudCluster.Build(hud, controller);
         HudOverlays.Popups(hud, controller);
-        var keyHints = HudOverlays.KeyHints(hud);
+        HudOverlays.KeyHints(canvas, hud);
 
         // Esc while driving pauses; the overlays above take it first while they are open.
         canvas.AddComponent<EscapeTarget>().OnEscape.AddListener(controller.PauseButton);
         HudOverlays.Pause(scene, canvas, controller);
         HudOverlays.WayOut(hud, controller);
         HudOverlays.Faders(canvas, controller);
-        HudOverlays.Desktop(canvas, controller, touchControls, keyHints);
+        HudOverlays.Desktop(canvas, controller, touchControls);
     }
 }

@@ -19,13 +19,6 @@ internal static class HudOverlays
     /// <summary>Seconds the scene fades in from the navy of the loading screen.</summary>
     public const float OpeningFadeSeconds = 0.6f;
 
-    public const string KeyHintText =
-        "W / S  or  \u2191 \u2193   throttle and brake\n" +
-        "A / D  or  \u2190 \u2192   steer\n" +
-        "SPACE   handbrake        SHIFT   nitro\n" +
-        "E / Q   gear up and down (manual gears)\n" +
-        "H   headlights        ESC   pause";
-
     /// <summary>The first frames' picture: under everything else of the HUD.</summary>
     public static void FirstFrames(GameObject canvas, GameMenuController controller)
     {
@@ -77,13 +70,16 @@ internal static class HudOverlays
         return card;
     }
 
-    public static Panel KeyHints(GameObject hud)
+    /// <summary>The first drive's hints, written by <see cref="Game.Controls.KeyHints"/> from the bindings of the device in hand.</summary>
+    public static KeyHints KeyHints(GameObject canvas, GameObject hud)
     {
-        var card = HudParts.Card(hud, "KeyHints", Alignment.Top, new Vector2(760f, 250f), new Vector2(0f, 140f));
-        UiKit.Label(card, "KeyHintsTitle", "DRIVING WITH THE KEYBOARD", TypeSize.Small, Alignment.Top, new Vector2(720f, 30f), new Vector2(0f, 18f), Palette.Accent, bold: true);
-        UiKit.Label(card, "KeyHintsText", KeyHintText, TypeSize.Small, Alignment.Bottom, new Vector2(720f, 180f), new Vector2(0f, 20f), textAlignment: Alignment.Center);
+        // Below the distance card and the driving aids, so no read-out or toggle is covered.
+        var card = HudParts.Card(hud, "KeyHints", Alignment.Top, new Vector2(900f, 214f), new Vector2(0f, 212f));
+        var title = UiKit.Label(card, "KeyHintsTitle", "", TypeSize.Small, Alignment.Top, new Vector2(860f, 30f), new Vector2(0f, 18f), Palette.Accent, bold: true);
+        var text = UiKit.Label(card, "KeyHintsText", "", TypeSize.Small, Alignment.Bottom, new Vector2(860f, 150f), new Vector2(0f, 16f), textAlignment: Alignment.Center);
         card.SetActive(false);
-        return card.AddComponent<Panel>();
+        var panel = card.AddComponent<Panel>();
+        return canvas.AddComponent<KeyHints>(hints => (hints.hints, hints.title, hints.text) = (panel, title, text));
     }
 
     /// <summary>The fade the scene opens with, and the fader it leaves with (with its "loading" note).</summary>
@@ -150,25 +146,19 @@ internal static class HudOverlays
     private static Slider Setting(GameObject card, string name, string caption, float top, Action changed)
     {
         UiKit.Label(card, name + "Caption", caption, TypeSize.Small, Alignment.TopLeft, new Vector2(120f, 40f), new Vector2(520f, top), bold: true, textAlignment: Alignment.Left);
-        var root = HudParts.Box(card, name, Alignment.TopLeft, new Vector2(340f, 40f), new Vector2(660f, top));
-        HudParts.Image(root, Sprite.RoundedRect(10f), Palette.Track, catchesPointer: true);
-        var fill = HudParts.Fill(root, "Fill");
-        var fillImage = HudParts.Image(fill, Sprite.RoundedRect(10f), Palette.Accent);
-        fillImage.FillMethod = FillMethod.Horizontal;
-        var slider = root.AddComponent<Slider>(s =>
-        {
-            s.Fill = fillImage;
-            s.Value = 0.5f;
-        });
-        slider.OnValueChanged.AddListener(_ => changed());
-        return slider;
+        return UiKit.Slider(card, name, Alignment.TopLeft, new Vector2(340f, 40f), new Vector2(660f, top), changed);
     }
 
-    /// <summary>The desktop keys drive the controls; the first drive shows them, and pedals fade while keys drive.</summary>
-    public static void Desktop(GameObject canvas, GameMenuController controller, Panel touchControls, Panel keyHints)
+    /// <summary>The car's controls, the pedals that fade while keys or the gamepad drive, and the rumble of a hard landing.</summary>
+    public static void Desktop(GameObject canvas, GameMenuController controller, Panel touchControls)
     {
-        canvas.AddComponent<DesktopDrivingInput>(input => input.controller = controller);
-        canvas.AddComponent<KeyHints>(hints => hints.hints = keyHints);
+        canvas.AddComponent<CarControls>(controls =>
+        {
+            controls.controller = controller;
+            controls.changeCamera = controller.SwitchCameraView;
+            controls.resetCar = controller.RestartGameButton;
+        });
         canvas.AddComponent<TouchControlsFade>(fade => fade.controls = touchControls);
+        canvas.AddComponent<HardLandingRumble>();
     }
 }
