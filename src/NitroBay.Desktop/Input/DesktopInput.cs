@@ -49,11 +49,11 @@ internal sealed class DesktopInput
         (Engine.Input.MouseButton.Middle, Raylib_cs.MouseButton.Middle),
     ];
 
-    private readonly Dictionary<Key, bool> reported = [];
     // Filled afresh each poll; kept so polling does not make garbage every frame.
     private readonly Dictionary<Key, bool> held = [];
-    private readonly Dictionary<Engine.Input.GamepadButton, bool> padReported = [];
-    private readonly Dictionary<Engine.Input.MouseButton, bool> mouseReported = [];
+    private readonly SentStates<Key> keysSent = new();
+    private readonly SentStates<Engine.Input.GamepadButton> padSent = new();
+    private readonly SentStates<Engine.Input.MouseButton> mouseSent = new();
     private bool pointerDown;
     private Vector2? mouseAt;
 
@@ -64,11 +64,8 @@ internal sealed class DesktopInput
             held[key] = held.GetValueOrDefault(key) || Raylib.IsKeyDown(raylibKey);
         foreach (var (key, down) in held)
         {
-            if (reported.GetValueOrDefault(key) != down)
-            {
+            if (keysSent.Changed(key, down))
                 input.SetKey(key, down);
-                reported[key] = down;
-            }
         }
 
         // Only a mouse that moved takes the pointer, so a script's pointer stays where it put it.
@@ -87,11 +84,8 @@ internal sealed class DesktopInput
         foreach (var (button, raylibButton) in MouseButtons)
         {
             var down = Raylib.IsMouseButtonDown(raylibButton);
-            if (mouseReported.GetValueOrDefault(button) != down)
-            {
+            if (mouseSent.Changed(button, down))
                 input.SetMouseButton(button, down);
-                mouseReported[button] = down;
-            }
         }
 
         var pad = Raylib.IsGamepadAvailable(0);
@@ -99,11 +93,8 @@ internal sealed class DesktopInput
         foreach (var (button, raylibButton) in PadButtons)
         {
             var down = pad && Raylib.IsGamepadButtonDown(0, raylibButton);
-            if (padReported.GetValueOrDefault(button) != down)
-            {
+            if (padSent.Changed(button, down))
                 input.SetGamepadButton(button, down);
-                padReported[button] = down;
-            }
         }
         foreach (var (axis, raylibAxis) in PadAxes)
             input.SetGamepadAxis(axis, pad ? Axis(axis, raylibAxis) : 0f);
@@ -118,6 +109,7 @@ internal sealed class DesktopInput
         var value = Raylib.GetGamepadAxisMovement(0, raylibAxis);
         return axis is Engine.Input.GamepadAxis.LeftTrigger or Engine.Input.GamepadAxis.RightTrigger ? (value + 1f) * 0.5f : value;
     }
+
     private static (Key, KeyboardKey)[] BuildKeyMap()
     {
         var map = new List<(Key, KeyboardKey)>();

@@ -61,6 +61,9 @@ public sealed class InputActions
     /// <summary>The device that holds the action (the gamepad when both do, since its value is finer).</summary>
     public InputDevice DeviceOf(InputAction action) => devices[(int)action];
 
+    // An axis counts as pushed past the press point, and as still pushed until it is back under the release point.
+    private static bool Pushed(float travel, bool wasPushed) => travel > (wasPushed ? ReleaseThreshold : PressThreshold);
+
     // An axis's travel in one direction past the dead zone, stretched back to 0..1.
     private float Travel(GamepadAxis axis, int direction)
     {
@@ -100,8 +103,7 @@ public sealed class InputActions
                     padValue = onPad ? 1f : padValue;
                     break;
                 case BindingKind.PadAxis:
-                    var raw = input.GetGamepadAxis(binding.Axis) * binding.Direction;
-                    axisHeld[i] = raw > (axisHeld[i] ? ReleaseThreshold : PressThreshold);
+                    axisHeld[i] = Pushed(input.GetGamepadAxis(binding.Axis) * binding.Direction, axisHeld[i]);
                     onPad |= axisHeld[i];
                     padValue = Math.Max(padValue, Travel(binding.Axis, binding.Direction));
                     break;
@@ -119,7 +121,7 @@ public sealed class InputActions
         for (var a = 0; a < Axes.Length; a++)
         {
             var value = input.GetGamepadAxis(Axes[a]);
-            var pushed = MathF.Abs(value) > (axisOut[a] ? ReleaseThreshold : PressThreshold);
+            var pushed = Pushed(MathF.Abs(value), axisOut[a]);
             if (pushed && !axisOut[a] && pushedAxis.IsNone)
                 pushedAxis = InputBinding.Of(Axes[a], value < 0f ? -1 : 1);
             axisOut[a] = pushed;

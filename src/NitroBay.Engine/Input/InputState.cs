@@ -15,14 +15,11 @@ public sealed class InputState
     private readonly ButtonStates<Key> keys = new();
     private readonly ButtonStates<GamepadButton> padButtons = new();
     private readonly ButtonStates<MouseButton> mouseButtons = new();
+    // The left mouse button or a touch, kept apart from the bindable mouse buttons.
+    private readonly ButtonStates<MouseButton> pointer = new();
     private readonly float[] reportedAxes = new float[AxisCount];
     private readonly float[] axes = new float[AxisCount];
 
-    private bool pointerHeld;
-    private bool pointerPressed;
-    private bool pointerReleased;
-    private bool? reportedPointer;
-    private bool pointerTapped;
     private Vector2 lastPointerPosition;
     private (float Strength, float Seconds)? rumble;
 
@@ -33,22 +30,18 @@ public sealed class InputState
     public bool PointerMoved { get; private set; }
 
     /// <summary>True while the pointer button (left mouse button, or a touch) is down.</summary>
-    public bool GetPointer() => pointerHeld;
+    public bool GetPointer() => pointer.IsHeld(MouseButton.Left);
 
     /// <summary>True in the frame the pointer button went down.</summary>
-    public bool GetPointerDown() => pointerPressed;
+    public bool GetPointerDown() => pointer.WentDown(MouseButton.Left);
 
     /// <summary>True in the frame the pointer button came up.</summary>
-    public bool GetPointerUp() => pointerReleased;
+    public bool GetPointerUp() => pointer.WentUp(MouseButton.Left);
 
-    public void SetPointer(bool down) => reportedPointer = down;
+    public void SetPointer(bool down) => pointer.Report(MouseButton.Left, down);
 
     /// <summary>A click inside one frame: seen as down this frame, up the next.</summary>
-    public void TapPointer()
-    {
-        SetPointer(true);
-        pointerTapped = true;
-    }
+    public void TapPointer() => pointer.Tap(MouseButton.Left);
 
     /// <summary>Device tilt in g along each axis (a phone's accelerometer; the desktop has none).</summary>
     public Vector3 Tilt { get; set; }
@@ -107,13 +100,8 @@ public sealed class InputState
         keys.BeginFrame();
         padButtons.BeginFrame();
         mouseButtons.BeginFrame();
+        pointer.BeginFrame();
         Array.Copy(reportedAxes, axes, AxisCount);
-
-        pointerPressed = reportedPointer == true && !pointerHeld;
-        pointerReleased = reportedPointer == false && pointerHeld;
-        pointerHeld = reportedPointer ?? pointerHeld;
-        reportedPointer = pointerTapped ? false : null;
-        pointerTapped = false;
         PointerMoved = PointerPosition != lastPointerPosition;
         lastPointerPosition = PointerPosition;
     }

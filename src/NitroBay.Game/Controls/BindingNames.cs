@@ -76,5 +76,6 @@ public static class BindingNames
         _ => Stick(axis) + (direction < 0 ? " \u2191" : " \u2193"),
     };
 
-    private static string Stick(GamepadAxis axis) => axis is GamepadAxis.LeftX or GamepadAxis.LeftY ? "L STICK" : "R STICK";
+    /// <summary>The stick an axis belongs to.</summary>
+    public static string Stick(GamepadAxis axis) => axis is GamepadAxis.LeftX or GamepadAxis.LeftY ? "L STICK" : "R STICK";
 }

@@ -36,12 +36,15 @@ public static class KeyHintText
 
     private static string Inputs(InputBindings bindings, InputDevice device, InputAction[] actions)
     {
-        var names = actions.Select(action => Of(bindings, device, action)).Where(name => name.Length > 0).ToList();
-        // A stick bound both ways reads as the stick alone.
-        if (names.Count == 2 && names[0].EndsWith('\u2190') && names[1].EndsWith('\u2192') && names[0][..^1] == names[1][..^1] && names[0].Contains("STICK", StringComparison.Ordinal))
-            return names[0][..^2];
-        return string.Join("  ", names);
+        if (device == InputDevice.Gamepad && actions.Length == 2 && OneStickBothWays(bindings.Get(actions[0], BindingSlot.Gamepad), bindings.Get(actions[1], BindingSlot.Gamepad)))
+            return BindingNames.Stick(bindings.Get(actions[0], BindingSlot.Gamepad).Axis);
+        return string.Join("  ", actions.Select(action => Of(bindings, device, action)).Where(name => name.Length > 0));
     }
+
+    // Steering left and right on the two ways of one stick's sideways axis reads as the stick alone.
+    private static bool OneStickBothWays(InputBinding left, InputBinding right) =>
+        left.Kind == BindingKind.PadAxis && right.Kind == BindingKind.PadAxis && left.Axis == right.Axis
+        && left.Axis is GamepadAxis.LeftX or GamepadAxis.RightX && left.Direction < 0 && right.Direction > 0;
 
     private static string Of(InputBindings bindings, InputDevice device, InputAction action)
     {
