@@ -35,6 +35,7 @@ internal sealed unsafe class CameraPass : IDisposable
     private readonly EffectVertices skidMarks = new();
     private readonly WindowPicturePass picture = new();
     private readonly RasterFlush flush = new();
+    private readonly MeshDrawer drawer = new();
     private readonly Texture2D softDot = EffectTextures.SoftDot();
     private readonly Texture2D flarePicture = EffectTextures.Flare();
     private readonly Texture2D skidTread = EffectTextures.SkidTread();
@@ -190,10 +191,11 @@ internal sealed unsafe class CameraPass : IDisposable
             var material = drawMaterial;
             material.Shader = shader.ShaderFor(reaching, draw.Renderer.ReceiveShadows);
             var gpuMesh = meshes.Get(draw.Mesh);
-            Raylib.DrawMesh(gpuMesh, material, OpenGlSpace.ToRaylib(draw.Placement));
+            drawer.Draw(gpuMesh, material, OpenGlSpace.ToRaylib(draw.Placement));
             RenderStats.Shared.Count(draw.Mesh.TriangleCount);
             flush.Counted(gpuMesh.VertexCount);
         }
+        drawer.End();
     }
 
     /// <summary>Puts the shadow map in the draws' material, where the shadowed variants read it, or takes it out.</summary>

@@ -52,6 +52,7 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     private readonly GpuMeshes meshes;
     private readonly RasterFlush flush = new();
+    private readonly MeshDrawer drawer = new();
     private readonly ShadowCasters casters = new();
     private readonly Raylib_cs.Material material = Raylib.LoadMaterialDefault();
     private Shader depthShader;
@@ -114,9 +115,10 @@ internal sealed unsafe class ShadowPass : IDisposable
         foreach (var caster in list)
         {
             var gpuMesh = meshes.Get(caster.Mesh);
-            Raylib.DrawMesh(gpuMesh, drawing, OpenGlSpace.ToRaylib(caster.Placement));
+            drawer.Draw(gpuMesh, drawing, OpenGlSpace.ToRaylib(caster.Placement));
             flush.Counted(gpuMesh.VertexCount);
         }
+        drawer.End();
         Rlgl.DrawRenderBatchActive();
         SystemGl.PolygonOffset(0f, 0f);
         OpenGlSpace.RestoreCulling();
