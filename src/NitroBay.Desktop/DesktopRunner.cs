@@ -163,6 +163,7 @@ public sealed class DesktopRunner : IDisposable
         ApplyFrameRate();
         HandleWindowKeys();
         input.Poll(host.Input);
+        host.Application.IsFocused = Raylib.IsWindowFocused();
         host.Screen.Width = Raylib.GetScreenWidth();
         host.Screen.Height = Raylib.GetScreenHeight();
 
@@ -214,6 +215,7 @@ public sealed class DesktopRunner : IDisposable
             return;
         disposed = true;
         audio.Dispose();
+        ui.Dispose();
         scene.Dispose();
         fonts.Dispose();
         textures.Dispose();
