@@ -41,6 +41,12 @@ public sealed partial class GameMenuController
     public Label? pauseDriftLabel;
     public Label? pauseJumpLabel;
 
+    /// <summary>The player's statistics beside this drive's: all the distance driven, and this car's best drift and jump (m).</summary>
+    public Label? pauseTotalDriveLabel;
+
+    public Label? pauseBestDriftLabel;
+    public Label? pauseBestJumpLabel;
+
     /// <summary>Opens the pause menu: the ads of a pause, then the pause sequence.</summary>
     public void PauseGame()
     {
@@ -153,6 +159,9 @@ public sealed partial class GameMenuController
         pauseDriveLabel?.Text = (driveKM * mileMultiplier).ToString(StatisticsFormat, culture);
         pauseDriftLabel?.Text = (driftKM * mileMultiplier).ToString(StatisticsFormat, culture);
         pauseJumpLabel?.Text = (jumpKM * mileMultiplier).ToString(StatisticsFormat, culture);
+        pauseTotalDriveLabel?.Text = ((startedDriveKM + driveKM) * mileMultiplier).ToString(StatisticsFormat, culture);
+        pauseBestDriftLabel?.Text = bestDriftScore.ToString("n0", culture);
+        pauseBestJumpLabel?.Text = bestJumpScore.ToString("n0", culture);
     }
 
     private void ShowPauseTab(bool general)

@@ -8,7 +8,8 @@ namespace NitroBay.Content.Scenes.FreeRoam;
 
 /// <summary>
 /// The pause menu over the frozen world: a light veil, the title, and one card with the two
-/// tabs: GENERAL (this drive's distances, the privacy policy and the terms of service) and
+/// tabs: GENERAL (this drive's distances, the player's totals and bests, the privacy policy and
+/// the terms of service) and
 /// SETTINGS (music volume, chase distance, the three steering sensitivities, control size,
 /// distance unit, gears, pausing on a lost window, and the way to the Controls screen);
 /// RESUME and the ways out along the bottom once the pause has settled. Esc resumes.
@@ -74,29 +75,33 @@ internal static class PausePanel
         UiKit.Label(tab, "ThisDriveCaption", "THIS DRIVE", TypeSize.Small, Alignment.TopLeft, new Vector2(400f, 32f), new Vector2(Inset, 136f), Palette.Accent, bold: true,
             textAlignment: Alignment.Left);
         var width = (CardSize.X - 2f * Inset - 2f * 20f) / 3f;
-        controller.pauseDriveLabel = Statistic(tab, controller, "PauseDrive", "DRIVEN", Inset);
-        controller.pauseDriftLabel = Statistic(tab, controller, "PauseDrift", "DRIFTED", Inset + width + 20f);
-        controller.pauseJumpLabel = Statistic(tab, controller, "PauseJump", "JUMPED", Inset + 2f * (width + 20f));
+        controller.pauseDriveLabel = Statistic(tab, controller, "PauseDrive", "DRIVEN", Inset, 178f, "KM");
+        controller.pauseDriftLabel = Statistic(tab, controller, "PauseDrift", "DRIFTED", Inset + width + 20f, 178f, "KM");
+        controller.pauseJumpLabel = Statistic(tab, controller, "PauseJump", "JUMPED", Inset + 2f * (width + 20f), 178f, "KM");
 
-        UiKit.Label(tab, "PauseHint", "ESC RESUMES THE DRIVE", TypeSize.Small, Alignment.TopLeft, new Vector2(CardSize.X - 2f * Inset, 32f), new Vector2(Inset, 400f),
-            Palette.SecondaryText, bold: true, textAlignment: Alignment.Left);
+        UiKit.Label(tab, "AllDrivesCaption", "ALL YOUR DRIVES", TypeSize.Small, Alignment.TopLeft, new Vector2(400f, 32f), new Vector2(Inset, 368f), Palette.Accent, bold: true,
+            textAlignment: Alignment.Left);
+        controller.pauseTotalDriveLabel = Statistic(tab, controller, "PauseTotalDrive", "DRIVEN", Inset, 410f, "KM");
+        controller.pauseBestDriftLabel = Statistic(tab, controller, "PauseBestDrift", "BEST DRIFT", Inset + width + 20f, 410f, "M");
+        controller.pauseBestJumpLabel = Statistic(tab, controller, "PauseBestJump", "BEST JUMP", Inset + 2f * (width + 20f), 410f, "M");
 
-        UiKit.Label(tab, "LinksCaption", "ABOUT", TypeSize.Small, Alignment.TopLeft, new Vector2(400f, 32f), new Vector2(Inset, 560f), Palette.Accent, bold: true,
+        UiKit.Label(tab, "LinksCaption", "ABOUT", TypeSize.Small, Alignment.TopLeft, new Vector2(400f, 32f), new Vector2(Inset, 600f), Palette.Accent, bold: true,
             textAlignment: Alignment.Left);
         var linkWidth = (CardSize.X - 2f * Inset - 20f) / 2f;
-        SmallButton(tab, "PrivacyPolicyButton", "PRIVACY POLICY", new Vector2(linkWidth, 64f), new Vector2(Inset, 604f), controller.OpenPrivacyPolicy);
-        SmallButton(tab, "TermsOfServiceButton", "TERMS OF SERVICE", new Vector2(linkWidth, 64f), new Vector2(Inset + linkWidth + 20f, 604f), controller.OpenTermOfService);
+        SmallButton(tab, "PrivacyPolicyButton", "PRIVACY POLICY", new Vector2(linkWidth, 60f), new Vector2(Inset, 642f), controller.OpenPrivacyPolicy);
+        SmallButton(tab, "TermsOfServiceButton", "TERMS OF SERVICE", new Vector2(linkWidth, 60f), new Vector2(Inset + linkWidth + 20f, 642f), controller.OpenTermOfService);
     }
 
-    // One of this drive's distances: a caption, the figure and its unit, on a raised card.
-    private static Label Statistic(GameObject tab, GameMenuController controller, string name, string caption, float left)
+    // A figure on a raised card: a caption, the figure and its unit (a distance unit follows the player's choice).
+    private static Label Statistic(GameObject tab, GameMenuController controller, string name, string caption, float left, float top, string unit)
     {
         var width = (CardSize.X - 2f * Inset - 2f * 20f) / 3f;
-        var box = UiKit.Card(tab, name + "Card", Alignment.TopLeft, new Vector2(width, 170f), new Vector2(left, 184f));
-        UiKit.Label(box, name + "Caption", caption, 20f, Alignment.Top, new Vector2(width - 20f, 30f), new Vector2(0f, 18f), Palette.SecondaryText, bold: true);
-        var value = UiKit.Label(box, name + "Label", "0.00", 48f, Alignment.Center, new Vector2(width - 20f, 60f), new Vector2(0f, 4f), bold: true);
-        var unit = UiKit.Label(box, name + "Unit", "KM", TypeSize.Small, Alignment.Bottom, new Vector2(width - 20f, 30f), new Vector2(0f, 16f), Palette.Info, bold: true);
-        controller.KMLabels.Add(unit);
+        var box = UiKit.Card(tab, name + "Card", Alignment.TopLeft, new Vector2(width, 160f), new Vector2(left, top));
+        UiKit.Label(box, name + "Caption", caption, 20f, Alignment.Top, new Vector2(width - 20f, 30f), new Vector2(0f, 16f), Palette.SecondaryText, bold: true);
+        var value = UiKit.Label(box, name + "Label", "0.00", 48f, Alignment.Center, new Vector2(width - 20f, 60f), new Vector2(0f, 2f), bold: true);
+        var unitLabel = UiKit.Label(box, name + "Unit", unit, TypeSize.Small, Alignment.Bottom, new Vector2(width - 20f, 30f), new Vector2(0f, 14f), Palette.Info, bold: true);
+        if (unit == "KM")
+            controller.KMLabels.Add(unitLabel);
         return value;
     }
 
