@@ -144,7 +144,7 @@ internal static class PausePanel
         var wide = new Vector2(CardSize.X - 2f * Inset, 52f);
         var focus = SmallButton(tab, "FocusPauseButton", FocusPause.OnText, wide, new Vector2(Inset, top), controller.FocusPauseButton);
         controller.focusPauseLabel = focus.Transform.Find("Text")!.GameObject.GetComponent<Label>();
-        SmallButton(tab, "PauseControlsButton", "KEYS AND GAMEPAD", wide, new Vector2(Inset, top + 66f), openControls);
+        SmallButton(tab, "PauseControlsButton", "CONTROLS", wide, new Vector2(Inset, top + 66f), openControls);
         tab.SetActive(false);
     }
 
