@@ -1,6 +1,8 @@
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Input;
+using NitroBay.Engine.Diagnostics;
+using NitroBay.Engine.Services.Ads;
 using NitroBay.Engine.Services.Links;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.App;
@@ -115,6 +117,46 @@ public sealed class PauseMenuTests
         FrozenBackdrop.Hide(visit.Host);
         Assert.False(backdrop.IsShown);
         Assert.False(camera.Enabled);
+    }
+
+    [Fact]
+    public void APauseSwapsTheBannerForTheMediumRectangleLeftOfTheMiddleAndResumingSwapsBack()
+    {
+        var ads = new DesktopAds(new EngineLog(), allowAds: true);
+        using var visit = new FreeRoamVisit(ads: ads);
+        visit.Step();
+        Assert.True(ads.IsBannerVisible);
+
+        visit.Controller.PauseGame();
+        Assert.False(ads.IsBannerVisible);
+        Assert.True(ads.IsMediumRectangleVisible);
+        Assert.Equal(GameMenuController.MediumRectanglePlace(1280f, 720f), ads.MediumRectanglePosition);
+
+        visit.Controller.PlayGame();
+        Assert.True(ads.IsBannerVisible);
+        Assert.False(ads.IsMediumRectangleVisible);
+    }
+
+    [Theory]
+    [InlineData(1280f, 720f, 320, 235)]
+    [InlineData(1281f, 721f, 320, 235)]
+    [InlineData(600f, 200f, -20, -25)]
+    public void TheMediumRectangleGoesLeftOfTheMiddleHalfwayDownInWholeUnits(float width, float height, int x, int y) =>
+        Assert.Equal((x, y), GameMenuController.MediumRectanglePlace(width, height));
+
+    [Fact]
+    public void APauseOnceTheGapBetweenAdsHasPassedAsksForAnInterstitial()
+    {
+        var ads = new FakeAds();
+        using var visit = new FreeRoamVisit(ads: ads);
+        var requests = ads.InterstitialRequests;
+        visit.StepSeconds(visit.Manager.configData.delayAdTime + 1f);
+
+        visit.Controller.PauseGame();
+
+        Assert.Equal(requests + 1, ads.InterstitialRequests);
+        Assert.Equal(ActionAds.FreeRoamPause, visit.Manager.actionAds);
+        Assert.Equal(0f, visit.Manager.noAdTime);
     }
 
     [Fact]
