@@ -29,6 +29,7 @@ public sealed class DesktopRunner : IDisposable
     private readonly SceneRenderer scene;
     private readonly DesktopAudio audio;
     private int appliedFrameRate = -1;
+    private bool? windowFocused;
     private bool disposed;
 
     private DesktopRunner(GameHost host, DesktopOptions options)
@@ -163,6 +164,7 @@ public sealed class DesktopRunner : IDisposable
         ApplyFrameRate();
         HandleWindowKeys();
         input.Poll(host.Input);
+        FollowFocus();
         host.Screen.Width = Raylib.GetScreenWidth();
         host.Screen.Height = Raylib.GetScreenHeight();
 
@@ -185,6 +187,15 @@ public sealed class DesktopRunner : IDisposable
         host.EndFrame();
         if (frame % 600 == 0)
             textures.ReleaseUnused();
+    }
+
+    // Only a change of the window's focus is handed on, so a script that plays a lost focus keeps it until the real one changes.
+    private void FollowFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused != windowFocused)
+            host.Application.IsFocused = focused;
+        windowFocused = focused;
     }
 
     private bool ShouldStop() => host.Application.QuitRequested || Raylib.WindowShouldClose();
@@ -214,6 +225,7 @@ public sealed class DesktopRunner : IDisposable
             return;
         disposed = true;
         audio.Dispose();
+        ui.Dispose();
         scene.Dispose();
         fonts.Dispose();
         textures.Dispose();

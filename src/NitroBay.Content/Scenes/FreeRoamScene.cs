@@ -25,7 +25,7 @@ internal static class FreeRoamScene
     public static void Build(Scene scene)
     {
         SceneServices.Add(scene);
-        Sounds.MenuSounds.Add(scene, withIntro: false);
+        var music = Sounds.MenuSounds.Add(scene, withIntro: false);
         var world = FreeRoamWorld.Build(scene);
 
         var sun = scene.CreateObject("Sun").AddComponent<Light>(light => light.Color = Color.FromHex("#FFE2BA"));
@@ -45,6 +45,7 @@ internal static class FreeRoamScene
         var controller = scene.CreateObject("GameMenuController").AddComponent<GameMenuController>(c =>
         {
             c.dirtRoadMaterial = world.DirtRoadMaterial;
+            c.musicAudioSource = music;
             c.rimSparkleAudio = scene.Host.Assets.Load<AudioClip>(VehicleAudioPaths.RimScrape);
         });
         bootstrap.AddComponent<GamePlayManager>(manager =>

@@ -7,8 +7,8 @@ namespace NitroBay.Content.Sounds;
 /// <summary>The sound a menu scene carries: its music at the player's volume, and the button clicks.</summary>
 internal static class MenuSounds
 {
-    /// <summary>Adds the music (with the intro before the loop when asked) and the click player.</summary>
-    public static void Add(Scene scene, bool withIntro)
+    /// <summary>Adds the music (with the intro before the loop when asked) and the click player; gives back the music's source.</summary>
+    public static AudioSource Add(Scene scene, bool withIntro)
     {
         var assets = scene.Host.Assets;
         var music = scene.CreateObject("MusicPlayer");
@@ -28,5 +28,6 @@ internal static class MenuSounds
             sound.Source = clickSource;
             sound.Click = assets.Load<AudioClip>(GameSounds.GeneralClick);
         });
+        return musicSource;
     }
 }

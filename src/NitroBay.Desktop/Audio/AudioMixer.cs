@@ -122,7 +122,7 @@ internal sealed class AudioMixer(IVoiceOutput output) : IDisposable
     {
         // The engine holds a source's place at pitch 0, so the device holds it too.
         var held = audio.Paused || source.Pitch <= 0f;
-        var volume = Math.Clamp(source.Volume * volumeScale, 0f, 1f) * audio.Volume;
+        var volume = source.Mute ? 0f : Math.Clamp(source.Volume * volumeScale, 0f, 1f) * audio.Volume;
         return new VoiceMix(volume, held ? 1f : source.Pitch, held, loop);
     }
 

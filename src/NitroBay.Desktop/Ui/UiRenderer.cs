@@ -12,9 +12,10 @@ namespace NitroBay.Desktop.Ui;
 /// <summary>
 /// Paints every live canvas over the scene, bottom canvas first: images and their sprites,
 /// texture views and labels, scaled from the reference resolution to the window, and the
-/// keyboard focus as an orange outline.
+/// keyboard focus as an orange outline. A texture view with a blur shows its render texture
+/// through <see cref="StillBlur"/>.
 /// </summary>
-internal sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
+internal sealed class UiRenderer(FontLibrary fonts, GpuTextures textures) : IDisposable
 {
     private const int CornerSegments = 12;
     private const float LineSpacing = 1.2f;
@@ -22,6 +23,7 @@ internal sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
     private static readonly Raylib_cs.Color FocusOutline = new(255, 122, 26, 255);
 
     private readonly List<UiDrawItem> items = [];
+    private readonly StillBlur blur = new();
 
     public void Draw(GameHost host)
     {
@@ -44,7 +46,7 @@ internal sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
                             DrawImage(image, ToScreen(image.DrawArea(item.Rect), scale), scale);
                             break;
                         case TextureView view:
-                            DrawTextureView(view, area);
+                            DrawTextureView(view, area, scale);
                             break;
                         case Label label:
                             DrawLabel(label, area, scale);
@@ -102,7 +104,9 @@ internal sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
             Raylib.EndScissorMode();
     }
 
-    private void DrawTextureView(TextureView view, Rectangle area)
+    public void Dispose() => blur.Dispose();
+
+    private void DrawTextureView(TextureView view, Rectangle area, float scale)
     {
         var color = ToRaylib(view.DrawColor);
         var uv = view.UvRect;
@@ -114,6 +118,8 @@ internal sealed class UiRenderer(FontLibrary fonts, GpuTextures textures)
                 break;
             case EngineRenderTexture target:
                 var rendered = textures.GetTarget(target).Texture;
+                if (view.Blur > 0f)
+                    rendered = blur.For(target, rendered, view.Blur * scale);
                 // Render targets come out upside down in OpenGL: read them with a negative height.
                 DrawTexture(rendered, new Rectangle(uv.X * rendered.Width, (1f - uv.Y) * rendered.Height, uv.Width * rendered.Width, -uv.Height * rendered.Height), area, color);
                 break;

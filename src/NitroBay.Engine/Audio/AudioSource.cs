@@ -14,6 +14,9 @@ public sealed class AudioSource : Behaviour
 
     public float Pitch { get; set; } = 1f;
 
+    /// <summary>Silences the source without stopping it: it plays on unheard and is heard again where it got to.</summary>
+    public bool Mute { get; set; }
+
     public bool PlayOnAwake { get; set; }
 
     /// <summary>Seconds into the clip.</summary>

@@ -11,6 +11,12 @@ public sealed class ApplicationState(string? dataFolder, Version version)
     /// <summary>True while no window is open (tests, automation).</summary>
     public bool IsHeadless { get; init; } = true;
 
+    /// <summary>
+    /// Whether the window has the keyboard; the backend sets it every frame, and headless runs
+    /// keep it (tests and scripts change it to play a player switching away).
+    /// </summary>
+    public bool IsFocused { get; set; } = true;
+
     // Ctrl+C and SIGTERM ask from a thread of their own.
     private volatile bool quitRequested;
 

@@ -1,4 +1,5 @@
 using NitroBay.Engine.Services.Ads;
+using NitroBay.Engine.Services.Links;
 using NitroBay.Engine.Services.RemoteConfig;
 
 namespace NitroBay.Engine.Services;
@@ -17,6 +18,8 @@ public static class DesktopServices
         var remoteConfig = new FileOrUrlRemoteConfig(remoteConfigAddress, host.Log);
         host.Services.Set<IRemoteConfigService>(remoteConfig);
         RemoteConfigPump.Install(host, remoteConfig);
+
+        host.Services.Set<IExternalLinks>(new DesktopLinks(host.Log));
     }
 
     /// <summary>

@@ -113,8 +113,7 @@ public sealed partial class GameMenuController
         {
             stockTpsHeight = chase.Height;
             UseTPSCamera();
-            chase.Distance = TheManager.stockCarViewDistance() * TheManager.ChaseDistanceFactor(viewSetting);
-            chase.Height = ChaseHeight(stockTpsHeight, viewSetting);
+            ApplyChaseView();
         }
 
         constantBlurEffect = GamePlayCamera?.GameObject.GetComponent<MotionBlur>();
@@ -172,7 +171,7 @@ public sealed partial class GameMenuController
     /// <summary>Scales the on-screen controls by the saved control size.</summary>
     public void SetGuiSizes()
     {
-        var scale = (TheManager.Settings.GetFloat(SettingsKeys.GuiSizeMultiplier) * 0.2f + 1f) * 0.95f;
+        var scale = PauseSliders.GuiScale(TheManager.Settings.GetFloat(SettingsKeys.GuiSizeMultiplier));
         foreach (var pivot in guiScalePivots)
             pivot.LocalScale = new System.Numerics.Vector3(scale);
     }
@@ -185,6 +184,9 @@ public sealed partial class GameMenuController
 
     private void UseUnit(float multiplier, string speedUnit, string distanceUnit, string stored, string speedLabelText)
     {
+        var miles = multiplier != 1f;
+        kmButton?.Color = miles ? controllerDefaultColor : controllerActivatedColor;
+        mileButton?.Color = miles ? controllerActivatedColor : controllerDefaultColor;
         TheManager.currentSpeedUnit = speedUnit;
         TheManager.currentDistanceUnit = distanceUnit;
         mileMultiplier = multiplier;
@@ -194,6 +196,7 @@ public sealed partial class GameMenuController
             label.Text = distanceUnit;
         foreach (var label in KMHLabels)
             label.Text = speedLabelText;
+        ShowPauseDistances();
     }
 
     private void ApplyStoredUnit()

@@ -6,7 +6,6 @@ using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Physics;
 using NitroBay.Engine.Ui;
 using NitroBay.Engine.Vehicles;
-using NitroBay.Game.App;
 using NitroBay.Game.Controls;
 
 namespace NitroBay.Game.FreeRoam;
@@ -16,7 +15,7 @@ namespace NitroBay.Game.FreeRoam;
 /// settings, the per-frame loop that reads the car (speed, distance, gear, nitro, rpm, jumps
 /// and drifts) and watches the in-game ad, invitations and the trial-drive limit, and the way
 /// back to the garage. Its start runs after <see cref="GamePlayManager"/> has built the car.
-/// The challenges, the stunt scores and the pause menu grow into further files of it.
+/// The pause menu, its settings and the messages are further files of it; the challenges and the stunt scores grow into more.
 /// </summary>
 public sealed partial class GameMenuController : GameBehaviour
 {
@@ -87,9 +86,6 @@ public sealed partial class GameMenuController : GameBehaviour
 
     /// <summary>The two rewarded-ad cash labels.</summary>
     public List<Label> rewardedAdCashLabels = [];
-
-    /// <summary>The pause menu over the HUD.</summary>
-    public MainMenu? pauseMenu;
 
     /// <summary>Every label showing the distance unit, and every one showing the speed unit.</summary>
     public List<Label> KMLabels = [];
@@ -205,9 +201,5 @@ public sealed partial class GameMenuController : GameBehaviour
     protected override void OnUpdate() => RunLoop();
 
     /// <summary>The HUD's pause button, and Esc while driving: the pause menu (which takes Esc itself while it is open, to resume).</summary>
-    public void PauseButton()
-    {
-        if (!leaving)
-            pauseMenu?.Pause();
-    }
+    public void PauseButton() => PauseGame();
 }

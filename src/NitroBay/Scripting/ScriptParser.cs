@@ -8,7 +8,7 @@ namespace NitroBay.Scripting;
 /// </summary>
 internal static class ScriptParser
 {
-    private const string StepNames = "press, hold, release, slider, key, pointer, wait, screenshot, quit";
+    private const string StepNames = "press, hold, release, slider, key, pointer, focus, wait, screenshot, quit";
 
     public static bool TryParse(string path, string text, out Script script, out string error)
     {
@@ -48,6 +48,7 @@ internal static class ScriptParser
             "slider" => SliderStep.Read(words),
             "key" => KeyStep.Read(words),
             "pointer" => PointerStep.Read(words),
+            "focus" => FocusStep.Read(words),
             "wait" => WaitSteps.Read(words),
             "screenshot" => ScreenshotStep.Read(words),
             "quit" => QuitStep.Read(words),

@@ -32,14 +32,16 @@ public sealed class AudioMixerTests : IDisposable
     [Theory]
     [InlineData(0.5f, 0.8f, 1.2f, false, 0.4f, false)]
     [InlineData(1.5f, 1f, 1f, false, 1f, false)] // a source louder than full scale is held at it
-    [InlineData(0.5f, 0f, 1f, false, 0f, false)] // muted, as the pause menu does: still running
+    [InlineData(0.5f, 0f, 1f, false, 0f, false)] // the whole game silenced: still running
     [InlineData(0.5f, 1f, 1f, true, 0.5f, true)] // the game's sound held where it is
     [InlineData(0.5f, 1f, 0f, false, 0.5f, true)] // at pitch 0 the engine's clip stands still
+    [InlineData(0.5f, 1f, 1f, false, 0f, false, true)] // the source alone muted (the music in a pause): still running
     public void AVoiceSoundsAtItsSourcesVolumeTimesTheGlobalVolume(
-        float sourceVolume, float globalVolume, float pitch, bool paused, float expectedVolume, bool expectedHeld)
+        float sourceVolume, float globalVolume, float pitch, bool paused, float expectedVolume, bool expectedHeld, bool muted = false)
     {
         var source = Source(music);
         source.Volume = sourceVolume;
+        source.Mute = muted;
         source.Pitch = pitch;
         host.Audio.Volume = globalVolume;
         host.Audio.Paused = paused;

@@ -13,11 +13,12 @@ public sealed class EscapeAndExitTests
         using var game = GameFlow.InGarage();
         game.Host.PressButton("DriveButton");
         game.RunUntilScene("04.Freeroam");
-        var overlay = game.Host.FindWidget<Panel>("PauseOverlay")!.GameObject;
+        var overlay = game.Host.FindWidget<Panel>("PauseParent")!.GameObject;
 
         Press(game, Key.Escape);
-        Assert.Equal(0f, game.Host.Time.TimeScale);
         Assert.True(overlay.ActiveSelf);
+        game.StepSeconds(3f);
+        Assert.Equal(0f, game.Host.Time.TimeScale);
 
         Press(game, Key.Escape);
         Assert.Equal(1f, game.Host.Time.TimeScale);

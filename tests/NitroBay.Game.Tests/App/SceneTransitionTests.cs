@@ -1,5 +1,6 @@
 using NitroBay.Engine;
 using NitroBay.Engine.Audio;
+using NitroBay.Engine.Input;
 using NitroBay.Engine.Settings;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.App;
@@ -98,9 +99,10 @@ public sealed class SceneTransitionTests
         game.Host.PressButton("DriveButton");
         game.RunUntilScene("04.Freeroam");
         game.Host.PressButton("PauseButton");
+        game.StepSeconds(3.1f);
         Assert.Equal(0f, game.Host.Time.TimeScale);
 
-        game.Host.PressButton("BackToGarageButton");
+        game.Host.PressButton("PauseGarageButton");
         var fader = game.Host.FindWidget<Panel>("FaderPanel")!;
         game.StepSeconds(0.25f);
         Assert.Equal("04.Freeroam", game.Scene);
@@ -111,16 +113,30 @@ public sealed class SceneTransitionTests
         game.RunUntilScene("02.Garage", maxSeconds: 2f);
     }
 
+    // The ways out of a pause: from the settled menu, from the frozen world left by Esc
+    // (pause, Esc, then the HUD's own button), and from a pause the window's focus started.
     [Theory]
-    [InlineData("BackToGarageButton", "02.Garage")]
-    [InlineData("RestartButton", "04.Freeroam")]
-    [InlineData("StartOverButton", "02.Garage")]
-    public void EveryWayOutOfThePauseMenuArrivesWithTheGameRunningAndTheMusicAtTheSavedVolume(string wayOut, string destination)
+    [InlineData("settled", "PauseGarageButton", "02.Garage")]
+    [InlineData("settled", "PauseRestartButton", "04.Freeroam")]
+    [InlineData("escaped", "BackToGarageButton", "02.Garage")]
+    [InlineData("escaped", "RestartButton", "04.Freeroam")]
+    [InlineData("unfocused", "PauseGarageButton", "02.Garage")]
+    public void EveryWayOutOfThePauseMenuArrivesWithTheGameRunningAndTheMusicAtTheSavedVolume(string pause, string wayOut, string destination)
     {
         using var game = GameFlow.InGarage();
         game.Host.PressButton("DriveButton");
         game.RunUntilScene("04.Freeroam");
-        game.Host.PressButton("PauseButton");
+        game.StepSeconds(1f);
+        if (pause == "unfocused")
+            game.Host.Application.IsFocused = false;
+        else
+            game.Host.Input.TapKey(Key.Escape);
+        game.StepSeconds(3.1f);
+        if (pause == "escaped")
+        {
+            game.Host.Input.TapKey(Key.Escape);
+            game.Step(2);
+        }
         var arrived = false;
         game.Host.Scenes.SceneLoaded += scene => arrived |= scene.Name == destination;
 
@@ -133,7 +149,10 @@ public sealed class SceneTransitionTests
         Assert.Equal(0.1f, game.Host.Time.Time - gameTime, 0.001f);
         Assert.Equal(1f, game.Host.Audio.Volume);
         Assert.False(game.Host.Audio.Paused);
-        Assert.Equal(game.Settings.GetFloat("AudioVolume"), game.Host.Find("MusicPlayer")!.GetComponent<AudioSource>()!.Volume);
+        game.StepSeconds(0.2f);
+        var music = game.Host.Find("MusicPlayer")!.GetComponent<AudioSource>()!;
+        Assert.Equal(game.Settings.GetFloat("AudioVolume"), music.Volume);
+        Assert.True(!music.Mute && music.IsPlaying);
     }
 
     [Fact]
@@ -221,52 +240,11 @@ public sealed class SceneTransitionTests
     }
 
     [Fact]
-    public void ThePauseMenuFreezesAndMutesAndPutsBothBack()
+    public void TheGaragesExitButtonEndsTheGameAfterAskingFirst()
     {
         using var game = GameFlow.InGarage();
-        game.Host.PressButton("DriveButton");
-        game.RunUntilScene("04.Freeroam");
-        game.Host.Time.TimeScale = 0.5f;
-        game.Host.Audio.Volume = 0.8f;
 
-        Assert.True(game.Host.PressButton("PauseButton"));
-        Assert.Equal((0f, 0f), (game.Host.Time.TimeScale, game.Host.Audio.Volume));
-        Assert.True(game.Host.FindWidget<Panel>("PauseOverlay")!.GameObject.ActiveSelf);
-
-        Assert.True(game.Host.PressButton("ResumeButton"));
-        Assert.Equal((0.5f, 0.8f), (game.Host.Time.TimeScale, game.Host.Audio.Volume));
-    }
-
-    [Fact]
-    public void StartingOverFromThePauseMenuOpensTheFirstSceneUnfrozen()
-    {
-        using var game = GameFlow.InGarage();
-        game.Host.PressButton("DriveButton");
-        game.RunUntilScene("04.Freeroam");
-        game.Host.PressButton("PauseButton");
-
-        Assert.True(game.Host.PressButton("StartOverButton"));
-        game.Step();
-
-        Assert.Equal("01.Intro", game.Scene);
-        Assert.Equal(1f, game.Host.Time.TimeScale);
-        game.RunUntilScene("02.Garage");
-    }
-
-    [Theory]
-    [InlineData(false, new[] { "ExitButton", "ExitYesButton" })]
-    [InlineData(true, new[] { "QuitButton" })]
-    public void QuitButtonsEndTheGameAndTheGaragesAsksFirst(bool inFreeRoam, string[] buttons)
-    {
-        using var game = GameFlow.InGarage();
-        if (inFreeRoam)
-        {
-            game.Host.PressButton("DriveButton");
-            game.RunUntilScene("04.Freeroam");
-            game.Host.PressButton("PauseButton");
-        }
-
-        foreach (var button in buttons)
+        foreach (var button in new[] { "ExitButton", "ExitYesButton" })
         {
             Assert.False(game.Host.Application.QuitRequested);
             Assert.True(game.Host.PressButton(button));

@@ -36,7 +36,7 @@ public sealed class ScriptCheckTests : IDisposable
             press RestartButton
             press PauseButton
             press ResumeButton
-            press QuitButton
+            press PauseGarageButton
             slider ProgressBar 0.5
             """);
 

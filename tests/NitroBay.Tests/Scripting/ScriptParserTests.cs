@@ -15,6 +15,8 @@ public sealed class ScriptParserTests
     [InlineData("key hold digit1 2s", "key hold Digit1 2s")]
     [InlineData("pointer move 640 360.5", "pointer move 640 360.5")]
     [InlineData("pointer tap", "pointer tap")]
+    [InlineData("focus LOST", "focus lost")]
+    [InlineData("focus back", "focus back")]
     [InlineData("wait 1 frame", "wait 1 frame")]
     [InlineData("wait 30 frames", "wait 30 frames")]
     [InlineData("wait 0.25s", "wait 0.25s")]
@@ -40,7 +42,7 @@ public sealed class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("jump", "unknown step 'jump' (steps: press, hold, release, slider, key, pointer, wait, screenshot, quit)")]
+    [InlineData("jump", "unknown step 'jump' (steps: press, hold, release, slider, key, pointer, focus, wait, screenshot, quit)")]
     [InlineData("press", "missing a button name")]
     [InlineData("press DriveButton now", "unexpected 'now'")]
     [InlineData("press AdCloseButton if", "expected 'shown' after 'if'")]
@@ -55,6 +57,7 @@ public sealed class ScriptParserTests
     [InlineData("key hold W", "missing a duration")]
     [InlineData("pointer move 10", "missing Y in pixels")]
     [InlineData("pointer click", "'click' is not move, down, up or tap")]
+    [InlineData("focus away", "'away' is not lost or back")]
     [InlineData("wait", "missing frames or seconds")]
     [InlineData("wait 2", "expected 'frames' after '2'")]
     [InlineData("wait 0 frames", "'0' is neither a number of frames above 0 nor a duration")]

@@ -1,13 +1,16 @@
+using NitroBay.Content.Scenes.Garage;
 using NitroBay.Content.Ui;
 using NitroBay.Engine;
 using NitroBay.Engine.Ui;
+using NitroBay.Game.Controls;
 using NitroBay.Game.FreeRoam;
 
 namespace NitroBay.Content.Scenes.FreeRoam;
 
 /// <summary>
 /// The free-roam HUD, in paint order: the first frames' picture, the driving HUD (controls,
-/// read-outs, the way out), the popups and warnings, the desktop keys, the pause card and the
+/// read-outs, the way out), the popups and warnings, the desktop keys, the pause menu, the
+/// Controls screen it opens, the wallet, the messages, the rewarded-video prompt and the
 /// faders on top.
 /// </summary>
 internal static class FreeRoamHud
@@ -28,9 +31,16 @@ internal static class FreeRoamHud
 
         // Esc while driving pauses; the overlays above take it first while they are open.
         canvas.AddComponent<EscapeTarget>().OnEscape.AddListener(controller.PauseButton);
-        HudOverlays.Pause(scene, canvas, controller);
         HudOverlays.WayOut(hud, controller);
+        // The pause menu's button opens the Controls screen, which lies over it and the wallet.
+        ControlsScreen? controls = null;
+        PausePanel.Build(canvas, controller, () => controls?.Open());
+        HudCluster.Wallet(canvas, controller);
+        controls = ControlsPanel.Build(canvas);
+        HudOverlays.Message(canvas, controller);
+        HudOverlays.AskRewarded(canvas, controller);
         HudOverlays.Faders(canvas, controller);
         HudOverlays.Desktop(canvas, controller, touchControls);
+        controller.GameObject.AddComponent<FocusPause>(focus => focus.controller = controller);
     }
 }

@@ -9,7 +9,7 @@ namespace NitroBay.Content.Scenes.FreeRoam;
 /// <summary>
 /// The read-outs of the driving HUD: the speed cluster at the bottom right (speed with its
 /// unit, gear, the rev arc with its needle, the three nitro tanks), the distance at the top
-/// centre and the wallet at the top right.
+/// centre, and the wallet at the top right.
 /// </summary>
 internal static class HudCluster
 {
@@ -22,7 +22,6 @@ internal static class HudCluster
     {
         Speed(hud, controller);
         Distance(hud, controller);
-        Wallet(hud, controller);
     }
 
     private static void Speed(GameObject hud, GameMenuController controller)
@@ -66,9 +65,10 @@ internal static class HudCluster
         controller.KMLabels.Add(unit);
     }
 
-    private static void Wallet(GameObject hud, GameMenuController controller)
+    /// <summary>The wallet, over the driving HUD and over the screens that stop the game (the pause menu).</summary>
+    public static void Wallet(GameObject canvas, GameMenuController controller)
     {
-        var bar = HudParts.Card(hud, "TopBar", Alignment.TopRight, new Vector2(430f, 76f), new Vector2(32f, 32f));
+        var bar = HudParts.Card(canvas, "TopBar", Alignment.TopRight, new Vector2(430f, 76f), new Vector2(32f, 32f));
         controller.topBarParent = bar;
         var coin = HudParts.Box(bar, "CashIcon", Alignment.Left, new Vector2(40f), new Vector2(20f, 0f));
         HudParts.Image(coin, Sprite.Icon("cash"), Palette.Cash);

@@ -2,7 +2,6 @@ using System.Numerics;
 using NitroBay.Content.Ui;
 using NitroBay.Engine;
 using NitroBay.Engine.Ui;
-using NitroBay.Game.App;
 using NitroBay.Game.Controls;
 using NitroBay.Game.FreeRoam;
 
@@ -11,8 +10,8 @@ namespace NitroBay.Content.Scenes.FreeRoam;
 /// <summary>
 /// What lies over and around the driving HUD: the way out (garage, restart, pause) at the top
 /// left, the stunt popup, the ad countdown, the warnings, the desktop keys, the first frames'
-/// picture, the opening fade and the fader on the way out, and the pause card with the
-/// control settings.
+/// picture, the opening fade and the fader on the way out, the messages over the game and the
+/// rewarded-video prompt.
 /// </summary>
 internal static class HudOverlays
 {
@@ -112,41 +111,44 @@ internal static class HudOverlays
         controller.sceneLoadFade = loading.GameObject;
     }
 
-    /// <summary>The pause card: resume (Esc too), start over, quit, and the control settings (steering sensitivities, gears).</summary>
-    public static void Pause(Scene scene, GameObject canvas, GameMenuController controller)
+    /// <summary>The short message that slides in over the game and fades: its card fades with its text.</summary>
+    public static void Message(GameObject canvas, GameMenuController controller)
     {
-        var overlay = UiKit.Backdrop(canvas, "PauseOverlay", Palette.Panel.WithAlpha(Palette.PanelOpacity), blocksPointer: true);
-        overlay.GameObject.SetActive(false);
-        var menuRoot = scene.CreateObject("MainMenu");
-        var pause = menuRoot.CreateChild("MenuPause").AddComponent<MenuPause>();
-        var menu = menuRoot.AddComponent<MainMenu>(main => (main.menuPause, main.menuOverlay) = (pause, overlay.GameObject));
-        controller.pauseMenu = menu;
-        overlay.GameObject.AddComponent<EscapeTarget>().OnEscape.AddListener(menu.Resume);
-
-        var card = UiKit.Card(overlay.GameObject, "PauseCard", Alignment.Center, new Vector2(1080f, 620f));
-        UiKit.Label(card, "PausedLabel", "PAUSED", TypeSize.Title, Alignment.Top, new Vector2(1000f, 90f), new Vector2(0f, 30f), bold: true);
-
-        var resume = UiKit.Button(card, "ResumeButton", "RESUME", Alignment.TopLeft, new Vector2(400f, 90f), new Vector2(60f, 160f), onClick: menu.Resume);
-        resume.FirstFocus = true;
-        UiKit.Button(card, "StartOverButton", "START OVER", Alignment.TopLeft, new Vector2(400f, 90f), new Vector2(60f, 270f), primary: false, onClick: menu.SceneLoad);
-        UiKit.Button(card, "QuitButton", "QUIT", Alignment.TopLeft, new Vector2(400f, 90f), new Vector2(60f, 380f), primary: false, onClick: menu.Quit);
-
-        UiKit.Label(card, "SteeringCaption", "STEERING SENSITIVITY", TypeSize.Small, Alignment.TopLeft, new Vector2(500f, 30f), new Vector2(520f, 160f), Palette.SecondaryText, bold: true, textAlignment: Alignment.Left);
-        controller.arrowSensitivitySlider = Setting(card, "ArrowSensitivitySlider", "ARROWS", 210f, controller.SetArrowSensitivity);
-        controller.steeringWheelSensitivitySlider = Setting(card, "SteeringWheelSensitivitySlider", "WHEEL", 280f, controller.SetSteeringWheelSensitivity);
-        controller.tiltSensitivitySlider = Setting(card, "TiltSensitivitySlider", "TILT", 350f, controller.SetTiltSensitivity);
-
-        UiKit.Label(card, "GearsCaption", "GEARS", TypeSize.Small, Alignment.TopLeft, new Vector2(500f, 30f), new Vector2(520f, 420f), Palette.SecondaryText, bold: true, textAlignment: Alignment.Left);
-        var automatic = UiKit.Button(card, "AutomaticGearsButton", "AUTOMATIC", Alignment.TopLeft, new Vector2(235f, 76f), new Vector2(520f, 460f), primary: false, onClick: controller.AutomaticShiftingButton);
-        var manual = UiKit.Button(card, "ManualGearsButton", "MANUAL", Alignment.TopLeft, new Vector2(235f, 76f), new Vector2(765f, 460f), primary: false, onClick: controller.ManualShiftingButton);
-        controller.EnableAutomaticShiftingButton = automatic.GetComponent<UiImage>();
-        controller.EnableManualShiftingButton = manual.GetComponent<UiImage>();
+        var parent = HudParts.Fill(canvas, "MessageParent");
+        controller.messageParent = parent;
+        var pivot = HudParts.Box(parent, "MessagePivot", Alignment.Top, new Vector2(1000f, 96f), new Vector2(0f, 300f));
+        controller.messagePivot = pivot;
+        pivot.AddComponent<PositionTween>(t => (t.From, t.To, t.Duration, t.Easing, t.Enabled) =
+            (new Vector3(0f, 260f, 0f), new Vector3(0f, 300f, 0f), 0.25f, Easing.OutQuad, false));
+        var message = HudParts.Fill(pivot, "MessageLabel");
+        HudParts.Image(message, Sprite.RoundedRect(UiKit.CardRadius), HudParts.Glass);
+        controller.messageLabel = message.AddComponent<Label>(label => (label.Text, label.FontSize, label.Bold, label.Color) = ("", TypeSize.Header, true, Palette.Text));
+        message.AddComponent<Panel>();
+        message.AddComponent<AlphaTween>(tween =>
+        {
+            (tween.From, tween.To, tween.Enabled) = (1f, 0f, false);
+            tween.OnFinished.AddListener(controller.DisableMessage);
+        });
+        parent.SetActive(false);
     }
 
-    private static Slider Setting(GameObject card, string name, string caption, float top, Action changed)
+    /// <summary>The prompt offering cash for a rewarded video, with the cash it pays.</summary>
+    public static void AskRewarded(GameObject canvas, GameMenuController controller)
     {
-        UiKit.Label(card, name + "Caption", caption, TypeSize.Small, Alignment.TopLeft, new Vector2(120f, 40f), new Vector2(520f, top), bold: true, textAlignment: Alignment.Left);
-        return UiKit.Slider(card, name, Alignment.TopLeft, new Vector2(340f, 40f), new Vector2(660f, top), changed);
+        var veil = UiKit.Backdrop(canvas, "AskRewardedParent", Palette.Panel.WithAlpha(0.6f), blocksPointer: true);
+        controller.askRewardedParent = veil.GameObject;
+        veil.GameObject.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (0f, 1f, 0.2f, false));
+        veil.GameObject.AddComponent<EscapeTarget>().OnEscape.AddListener(controller.CloseAskRewarded);
+        var card = UiKit.Card(veil.GameObject, "AskRewardedCard", Alignment.Center, new Vector2(760f, 340f));
+        UiKit.Label(card, "AskRewardedTitle", "FREE CASH", TypeSize.Header, Alignment.Top, new Vector2(700f, 56f), new Vector2(0f, 32f), Palette.Cash, bold: true);
+        UiKit.Label(card, "AskRewardedText", "WATCH A SHORT VIDEO AND EARN", TypeSize.Body, Alignment.Top, new Vector2(700f, 40f), new Vector2(0f, 100f), Palette.SecondaryText);
+        var coin = HudParts.Box(card, "AskRewardedCashIcon", Alignment.Top, new Vector2(44f), new Vector2(-70f, 156f));
+        HudParts.Image(coin, Sprite.Icon("cash"), Palette.Cash);
+        controller.rewardedAdCashLabels.Add(UiKit.Label(card, "AskRewardedCashLabel", "0", TypeSize.Header, Alignment.Top, new Vector2(200f, 56f), new Vector2(50f, 150f),
+            Palette.Cash, bold: true, textAlignment: Alignment.Left));
+        UiKit.Button(card, "AskRewardedCloseButton", "NOT NOW", Alignment.Bottom, new Vector2(300f, 72f), new Vector2(0f, 28f), primary: false,
+            onClick: controller.CloseAskRewarded);
+        veil.GameObject.SetActive(false);
     }
 
     /// <summary>The car's controls, the pedals that fade while keys or the gamepad drive, and the rumble of a hard landing.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NitroBay.Content.Ui;
 using NitroBay.Engine;
 using NitroBay.Engine.Ui;
 
@@ -22,7 +23,7 @@ internal sealed class ControlsLayout : Behaviour
     public float gap = 40f;
 
     private bool? portrait;
-    private readonly Dictionary<Label, float> fontSizes = [];
+    private readonly LabelScale labels = new();
 
     protected override void OnUpdate()
     {
@@ -41,7 +42,7 @@ internal sealed class ControlsLayout : Behaviour
             right.AnchorTo(Alignment.Top, cardSize, new Vector2(0f, cardSize.Y + gap));
             var scale = MathF.Min((size.X - 2f * gap) / stacked.X, (size.Y - Above - Below) / stacked.Y);
             body.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            ScaleText(scale);
+            labels.Apply(body.GameObject, scale);
         }
         else
         {
@@ -49,18 +50,7 @@ internal sealed class ControlsLayout : Behaviour
             left.AnchorTo(Alignment.TopLeft, cardSize);
             right.AnchorTo(Alignment.TopRight, cardSize);
             body.Transform.LocalScale = Vector3.One;
-            ScaleText(1f);
+            labels.Apply(body.GameObject, 1f);
         }
-    }
-
-    private void ScaleText(float scale)
-    {
-        if (fontSizes.Count == 0)
-        {
-            foreach (var label in body!.GameObject.GetComponentsInChildren<Label>())
-                fontSizes[label] = label.FontSize;
-        }
-        foreach (var (label, size) in fontSizes)
-            label.FontSize = size * scale;
     }
 }
