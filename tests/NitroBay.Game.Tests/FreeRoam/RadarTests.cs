@@ -50,7 +50,7 @@ public sealed class RadarTests
         var place = new Vector3(0f, 0f, 150f);
         var standing = new RadarProjection(Vector3.Zero, 0f, Radar.RangeFor(0f)).ToRadar(place).Length();
         var fast = new RadarProjection(Vector3.Zero, 0f, Radar.RangeFor(120f)).ToRadar(place).Length();
-        Assert.True(fast < standing * 0.7f, $"at 120 km/h the place shows at {fast} radii, standing at {standing}");
+        Assert.True(fast < standing * 0.8f, $"at 120 km/h the place shows at {fast} radii, standing at {standing}");
     }
 
     [Theory]

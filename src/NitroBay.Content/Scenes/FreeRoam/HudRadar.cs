@@ -20,7 +20,7 @@ internal static class HudRadar
     public static readonly Vector2 Margin = new(32f, 132f);
 
     private const float MapRadius = 126f;
-    private const float BlipSize = 40f;
+    private const float BlipSize = 46f;
 
     // Opaque, so crossing roads do not darken where they overlap.
     private static readonly Color RoadColor = Color.FromHex("#56667F");

@@ -19,27 +19,27 @@ public sealed class Radar : GameBehaviour
     /// <summary>Metres from the centre to the map's edge standing still, and at <see cref="FullRangeKmh"/> or faster.</summary>
     public const float NearRange = 180f;
 
-    public const float FarRange = 320f;
+    public const float FarRange = 260f;
 
     public const float FullRangeKmh = 150f;
 
     /// <summary>Where a marker beyond the edge sits, in radii of the map: its icon stays inside the frame.</summary>
-    public const float MarkerRim = 0.8f;
+    public const float MarkerRim = 0.72f;
 
     // The range eases toward the speed's over about half a second, so braking does not snap the map.
     private const float RangeEasing = 2.5f;
 
-    private const float RimChevronFrom = 0.88f;
-    private const float RimChevronTip = 0.97f;
+    private const float RimChevronFrom = 0.92f;
+    private const float RimChevronTip = 1.02f;
     private const float RimChevronHalfWidth = 0.05f;
 
     /// <summary>The map's radius in the widget's units, and the widget's own side (the frame round the map).</summary>
-    public float mapRadius = 132f;
+    public float mapRadius = 126f;
 
     public float side = 300f;
 
     /// <summary>Where the compass points sit, in radii of the map.</summary>
-    public float compassRadius = 1.07f;
+    public float compassRadius = 1.09f;
 
     public UiLines? roadLines;
     public UiLines? chevronLines;
@@ -170,7 +170,7 @@ public sealed class Radar : GameBehaviour
         var blipObject = blipObjects[index];
         blipObject.SetActive(true);
         blipObject.GetComponent<UiRect>()?.AnchoredPosition = blip.Offset * mapRadius;
-        var scale = led ? 1.3f : blip.OnRim ? 0.8f : 1f;
+        var scale = led ? 1.25f : blip.OnRim ? 0.85f : 1f;
         blipObject.Transform.LocalScale = new Vector3(scale);
         var look = icons.GetValueOrDefault(blip.Marker.Kind) ?? unknownIcon;
         if (blipObject.Transform.Find("Icon")?.GameObject.GetComponent<UiImage>() is { } icon)
