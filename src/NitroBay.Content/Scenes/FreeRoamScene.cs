@@ -62,6 +62,6 @@ internal static class FreeRoamScene
             manager.viewCulling = culling;
             manager.worldBounds = world.Extent;
         });
-        FreeRoamHud.Build(scene, controller);
+        FreeRoamHud.Build(scene, controller, world.RadarRoads);
     }
 }

@@ -5,6 +5,7 @@ using NitroBay.Content.World.Props;
 using NitroBay.Content.World.Roads;
 using NitroBay.Engine;
 using NitroBay.Engine.Traffic;
+using NitroBay.Game.FreeRoam.Navigation;
 
 namespace NitroBay.Content.World;
 
@@ -79,6 +80,7 @@ public static class FreeRoamWorld
             IslandPropsParent = island.Props!,
             DirtRoadMaterial = world.Materials.DirtRoadSurface,
             Lanes = plan.Lanes,
+            RadarRoads = [.. plan.Graph.Roads.Select(road => new RadarRoad(road.Centre.Points, road.HalfCarriageway * 2f))],
             Extent = GroundBuilder.Extent(plan.Layout),
             LightingPoints = world.Night(WorldArea.City),
             AllGatesLockedParent = gates,

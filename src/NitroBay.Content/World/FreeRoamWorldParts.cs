@@ -2,13 +2,14 @@ using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Physics;
 using NitroBay.Engine.Traffic;
+using NitroBay.Game.FreeRoam.Navigation;
 
 namespace NitroBay.Content.World;
 
 /// <summary>
 /// What the free-roam scene's controllers need to hold of the world once it is built: the area
 /// roots and their detail sets, the connecting roads, the detail areas, the shared building
-/// material, the island's terrain and props, the dirt-road surface and the traffic lanes.
+/// material, the island's terrain and props, the dirt-road surface, the traffic lanes and the roads the radar draws.
 /// </summary>
 public sealed record FreeRoamWorldParts
 {
@@ -41,6 +42,9 @@ public sealed record FreeRoamWorldParts
     public required PhysicsMaterial DirtRoadMaterial { get; init; }
 
     public required LaneNetwork Lanes { get; init; }
+
+    /// <summary>Every road's centre line and width, as the HUD's radar draws them.</summary>
+    public required IReadOnlyList<RadarRoad> RadarRoads { get; init; }
 
     /// <summary>The space a car can be in: the sea floor's square, from the floor up to the world's ceiling.</summary>
     public required Bounds Extent { get; init; }

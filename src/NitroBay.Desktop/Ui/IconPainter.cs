@@ -43,6 +43,24 @@ internal static class IconPainter
             case "gear-down":
                 Chevron(centre, size / 2f, Vector2.UnitY, color);
                 break;
+            case "stopwatch":
+                Stopwatch(centre, size / 2f, color);
+                break;
+            case "ramp":
+                Ramp(centre, size / 2f, color);
+                break;
+            case "star":
+                Star(centre, size / 2f, color);
+                break;
+            case "drift":
+                Drift(centre, size / 2f, color);
+                break;
+            case "camera":
+                Camera(centre, size / 2f, color);
+                break;
+            case "car-arrow":
+                CarArrow(centre, size / 2f, color);
+                break;
             default:
                 Raylib.DrawCircleV(centre, size / 2f, color);
                 break;
@@ -142,6 +160,69 @@ internal static class IconPainter
         Raylib.DrawCircleV(left, thickness / 2f, color);
         Raylib.DrawCircleV(tip, thickness / 2f, color);
         Raylib.DrawCircleV(right, thickness / 2f, color);
+    }
+
+    private static void Stopwatch(Vector2 centre, float radius, Color color)
+    {
+        var face = centre + new Vector2(0f, radius * 0.12f);
+        var faceRadius = radius * 0.78f;
+        Raylib.DrawRectangleRec(new Rectangle(centre.X - radius * 0.14f, centre.Y - radius, radius * 0.28f, radius * 0.3f), color);
+        Raylib.DrawRing(face, faceRadius * 0.74f, faceRadius, 0f, 360f, 28, color);
+        Raylib.DrawLineEx(face, face + new Vector2(radius * 0.26f, -radius * 0.34f), radius * 0.16f, color);
+        Raylib.DrawCircleV(face, radius * 0.12f, color);
+    }
+
+    /// <summary>A jump ramp seen from the side, rising to the right.</summary>
+    private static void Ramp(Vector2 centre, float radius, Color color)
+    {
+        var foot = new Vector2(centre.X - radius * 0.9f, centre.Y + radius * 0.6f);
+        var back = new Vector2(centre.X + radius * 0.9f, centre.Y + radius * 0.6f);
+        var top = new Vector2(centre.X + radius * 0.9f, centre.Y - radius * 0.55f);
+        Triangle(foot, back, top, color);
+        Raylib.DrawLineEx(new Vector2(foot.X, centre.Y - radius * 0.35f), new Vector2(centre.X + radius * 0.1f, centre.Y - radius * 0.95f), radius * 0.16f, color);
+    }
+
+    private static void Star(Vector2 centre, float radius, Color color)
+    {
+        Span<Vector2> points = stackalloc Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var angle = -MathF.PI / 2f + i * MathF.PI / 5f;
+            var reach = i % 2 == 0 ? radius : radius * 0.42f;
+            points[i] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
+        }
+        for (var i = 0; i < 10; i++)
+            Triangle(centre, points[i], points[(i + 1) % 10], color);
+    }
+
+    /// <summary>A car's path swinging out and back: two arcs of a drift, with the tyre at the end.</summary>
+    private static void Drift(Vector2 centre, float radius, Color color)
+    {
+        var width = radius * 0.22f;
+        Raylib.DrawRing(centre + new Vector2(-radius * 0.35f, 0f), radius * 0.55f - width, radius * 0.55f, 180f, 360f, 16, color);
+        Raylib.DrawRing(centre + new Vector2(radius * 0.35f, 0f), radius * 0.55f - width, radius * 0.55f, 0f, 180f, 16, color);
+        Raylib.DrawCircleV(centre + new Vector2(radius * 0.8f, -radius * 0.1f), radius * 0.2f, color);
+    }
+
+    private static void Camera(Vector2 centre, float radius, Color color)
+    {
+        var body = new Rectangle(centre.X - radius * 0.9f, centre.Y - radius * 0.45f, radius * 1.8f, radius * 1.15f);
+        Raylib.DrawRectangleRounded(body, 0.3f, 6, color);
+        Raylib.DrawRectangleRec(new Rectangle(centre.X - radius * 0.35f, centre.Y - radius * 0.7f, radius * 0.7f, radius * 0.3f), color);
+        var lens = centre + new Vector2(0f, radius * 0.12f);
+        Raylib.DrawCircleV(lens, radius * 0.42f, Shade(color, 0.3f));
+        Raylib.DrawCircleV(lens, radius * 0.26f, color);
+    }
+
+    /// <summary>The player's car on a map: an arrowhead pointing up, notched at the back.</summary>
+    private static void CarArrow(Vector2 centre, float radius, Color color)
+    {
+        var tip = centre + new Vector2(0f, -radius);
+        var left = centre + new Vector2(-radius * 0.75f, radius * 0.85f);
+        var right = centre + new Vector2(radius * 0.75f, radius * 0.85f);
+        var notch = centre + new Vector2(0f, radius * 0.45f);
+        Triangle(tip, left, notch, color);
+        Triangle(tip, notch, right, color);
     }
 
     /// <summary>Raylib fills only one winding (counter-clockwise on screen); this draws the triangle whichever way it was given.</summary>

@@ -11,7 +11,7 @@ namespace NitroBay.Desktop.Ui;
 
 /// <summary>
 /// Paints every live canvas over the scene, bottom canvas first: images and their sprites,
-/// texture views and labels, scaled from the reference resolution to the window, and the
+/// texture views, labels and line strokes, scaled from the reference resolution to the window, and the
 /// keyboard focus as an orange outline. A texture view with a blur shows its render texture
 /// through <see cref="StillBlur"/>.
 /// </summary>
@@ -19,6 +19,9 @@ internal sealed class UiRenderer(FontLibrary fonts, GpuTextures textures) : IDis
 {
     private const int CornerSegments = 12;
     private const float LineSpacing = 1.2f;
+
+    // A stroke's round end is a few pixels across: a coarse circle reads as round.
+    private const int CapSegments = 10;
 
     private static readonly Raylib_cs.Color FocusOutline = new(255, 122, 26, 255);
 
@@ -50,6 +53,9 @@ internal sealed class UiRenderer(FontLibrary fonts, GpuTextures textures) : IDis
                             break;
                         case Label label:
                             DrawLabel(label, area, scale);
+                            break;
+                        case UiLines lines:
+                            DrawLines(lines, area, scale);
                             break;
                     }
                 }
@@ -154,6 +160,30 @@ internal sealed class UiRenderer(FontLibrary fonts, GpuTextures textures) : IDis
             var width = Raylib.MeasureTextEx(font, lines[i], pixelSize, spacing).X;
             var position = new Vector2(area.X + (area.Width - width) * place.X, top + i * lineHeight);
             Raylib.DrawTextEx(font, lines[i], new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), pixelSize, spacing, color);
+        }
+    }
+
+    private static void DrawLines(UiLines lines, Rectangle area, float scale)
+    {
+        var color = ToRaylib(lines.DrawColor);
+        if (color.A == 0)
+            return;
+        var origin = new Vector2(area.X, area.Y);
+        var size = new Vector2(area.Width, area.Height);
+        var strokes = lines.Strokes;
+        for (var i = 0; i < strokes.Count; i++)
+        {
+            var stroke = strokes[i];
+            var from = origin + stroke.From * size;
+            var to = origin + stroke.To * size;
+            var width = MathF.Max(1f, stroke.Width * scale);
+            Raylib.DrawLineEx(from, to, width, color);
+            // Round ends, so strokes that meet at an angle join without a notch.
+            if (width > 2.5f)
+            {
+                Raylib.DrawCircleSector(from, width / 2f, 0f, 360f, CapSegments, color);
+                Raylib.DrawCircleSector(to, width / 2f, 0f, 360f, CapSegments, color);
+            }
         }
     }
 

@@ -10,7 +10,7 @@ public enum SpriteKind
     /// <summary>The outline of a rounded rectangle: secondary buttons, focus and selection rings.</summary>
     RoundedOutline,
     Circle,
-    /// <summary>One of our own drawn icons by name (cash, diamond, gear, wheel, flag, arrow-left, arrow-right, arrows, gear-up, gear-down).</summary>
+    /// <summary>One of our own drawn icons by name (cash, diamond, gear, wheel, flag, arrow-left, arrow-right, arrows, gear-up, gear-down, and the map's stopwatch, ramp, star, drift, camera and car-arrow).</summary>
     Icon,
 }
 

@@ -49,6 +49,9 @@ public sealed partial class GameMenuController : GameBehaviour
 
     public TextureView? renderedTextureObject;
 
+    /// <summary>The navigation display: the radar with the roads, the starters and the compass.</summary>
+    public GameObject? navigationDisplay;
+
     /// <summary>The countdown before the in-game ad.</summary>
     public GameObject? adTimerParent;
 

@@ -4,18 +4,19 @@ using NitroBay.Engine;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.Controls;
 using NitroBay.Game.FreeRoam;
+using NitroBay.Game.FreeRoam.Navigation;
 
 namespace NitroBay.Content.Scenes.FreeRoam;
 
 /// <summary>
 /// The free-roam HUD, in paint order: the first frames' picture, the driving HUD (controls,
-/// read-outs, the way out), the popups and warnings, the desktop keys, the pause menu, the
+/// read-outs, the radar, the way out), the popups and warnings, the desktop keys, the pause menu, the
 /// Controls screen it opens, the wallet, the messages, the rewarded-video prompt and the
 /// faders on top.
 /// </summary>
 internal static class FreeRoamHud
 {
-    public static void Build(Scene scene, GameMenuController controller)
+    public static void Build(Scene scene, GameMenuController controller, IReadOnlyList<RadarRoad> roads)
     {
         var canvas = UiKit.Canvas(scene, "FreeRoamCanvas");
         HudOverlays.FirstFrames(canvas, controller);
@@ -26,6 +27,7 @@ internal static class FreeRoamHud
         controller.freeroamParent = freeRoam;
         var touchControls = HudDriveControls.Build(hud, controller);
         HudCluster.Build(hud, controller);
+        HudRadar.Build(hud, controller, roads);
         HudOverlays.Popups(hud, controller);
         HudOverlays.KeyHints(canvas, hud);
 
