@@ -92,14 +92,21 @@ public sealed class SkidMarksTests : IDisposable
 
         Assert.Equal(new[] { 3f, 4f, 5f, 6f }, marks.Segments.ToArray().Select(s => s.ToLeft.Z).Order());
 
+        // Once to settle what the runtime sets up on first use (a method's first call), then measured.
+        LayALongTrail(ref trail, 7);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var z = 7; z < 5000; z++)
+        LayALongTrail(ref trail, 5000);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private void LayALongTrail(ref SkidTrail trail, int from)
+    {
+        for (var z = from; z < from + 5000; z++)
         {
             marks.Lay(ref trail, new Vector3(0f, 0f, z * 0.5f), Vector3.UnitY, 1f, Rubber);
             if (z % 50 == 0)
                 trail.Break();
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private void LayAlongZ(ref SkidTrail trail, params float[] zs)
