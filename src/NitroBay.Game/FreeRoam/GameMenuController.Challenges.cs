@@ -28,6 +28,11 @@ public sealed partial class GameMenuController
     // ---- Bet screen -----------------------------------------------------------------------
 
     public GameObject? acceptBetParent;
+
+    /// <summary>The bet screen's own prize and the player's cash: the driving HUD with its wallet is hidden behind it.</summary>
+    public Label? betWinCashLabel;
+
+    public Label? betCashLabel;
     public GameObject? acceptBetPivot;
     public GameObject? rewardedVideoButtonBet;
     public Label? rewardedVideoBetLabel;
@@ -112,7 +117,6 @@ public sealed partial class GameMenuController
         if (eventMenu)
             return;
         eventTriggerParent?.SetActive(false);
-        topBarParent?.SetActive(false);
         zeroLose = false;
     }
 
@@ -133,6 +137,7 @@ public sealed partial class GameMenuController
         TheManager.PositionTweener(firstTitlePivot?.GameObject);
 
         acceptWinCashLabel?.Text = record.winCash.ToString("n0", Invariant);
+        betWinCashLabel?.Text = record.winCash.ToString("n0", Invariant);
         acceptLoseCashLabel?.Text = record.loseCash.ToString("n0", Invariant);
 
         FrozenBackdrop.Show(Host);
@@ -154,8 +159,8 @@ public sealed partial class GameMenuController
         }
 
         cancelBetButton?.Interactable = true;
-        ShowWithFade(topBarParent);
         UpdateTopBar();
+        betCashLabel?.Text = TheManager.Settings.GetInt(TheManager.PlayerKey(SettingsKeys.Cash)).ToString("n0", Invariant);
         eventMenu = true;
         loseBackground?.Color = loseBackgroundColor;
         StartSequence(ReduceLoseText());
@@ -184,7 +189,6 @@ public sealed partial class GameMenuController
         vehicleController?.Enabled = true;
         FrozenBackdrop.Hide(Host);
         eventTriggerParent?.SetActive(false);
-        topBarParent?.SetActive(false);
         Host.Time.TimeScale = 1f;
         gamePlayParent?.SetActive(true);
         TheManager.EnableCarSounds(true);
@@ -204,7 +208,6 @@ public sealed partial class GameMenuController
         FrozenBackdrop.Hide(Host);
         acceptBetParent?.SetActive(false);
         eventTriggerParent?.SetActive(false);
-        topBarParent?.SetActive(false);
         gamePlayParent?.SetActive(true);
         TheManager.EnableCarSounds(true);
 

@@ -25,9 +25,15 @@ internal static class FreeRoamHud
         HudCluster.Build(hud, controller);
         HudOverlays.Popups(hud, controller);
         HudOverlays.KeyHints(canvas, hud);
+        HudChallenges.SpeedCameraInfo(hud, controller);
+        HudChallenges.Invitation(hud, controller);
+        controller.allGamePlayButtons = [.. hud.GetComponentsInChildren<Button>(includeInactive: true)];
 
         // Esc while driving pauses; the overlays above take it first while they are open.
         canvas.AddComponent<EscapeTarget>().OnEscape.AddListener(controller.PauseButton);
+        HudChallenges.Countdown(canvas, controller);
+        HudChallenges.Offer(canvas, controller);
+        HudChallenges.EventFader(canvas, controller);
         HudOverlays.Pause(scene, canvas, controller);
         HudOverlays.WayOut(hud, controller);
         HudOverlays.Faders(canvas, controller);
