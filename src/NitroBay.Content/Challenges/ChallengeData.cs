@@ -38,6 +38,9 @@ internal sealed record ChallengeKindData
     public float Speed { get; init; }
     public float SpeedPerLevel { get; init; }
     public int Cups { get; init; }
+
+    /// <summary>The slot that stakes nothing at level 0, if any.</summary>
+    public int? FreeFirst { get; init; }
     public List<SymbolPart> Symbol { get; init; } = [];
 }
 

@@ -21,7 +21,7 @@ namespace NitroBay.Content.Challenges;
 internal static class ChallengeStarters
 {
     /// <summary>The trigger over a start line: across the lane, along it and up (m).</summary>
-    private static readonly Vector3 TriggerSize = new(6f, 4f, 8f);
+    private static readonly Vector3 TriggerSize = new(6f, 4f, 12f);
 
     /// <summary>How far beside the lane a speed camera's pole stands (m).</summary>
     private const float CameraSide = 5.5f;
@@ -49,7 +49,7 @@ internal static class ChallengeStarters
         record.eventNo = Slot(place);
         record.eventName = kind.Kind == ChallengeKinds.SpeedCamera ? ChallengeKinds.SpeedCamera : ChallengeKinds.Title(kind.Kind);
         record.winCash = data.AtLevel(kind.Win, level);
-        record.loseCash = data.AtLevel(kind.Lose, level);
+        record.loseCash = level == 0 && kind.FreeFirst == place.Slot ? 0 : data.AtLevel(kind.Lose, level);
         record.cashReward = record.winCash;
         record.cupReward = kind.Cups + level;
         record.time = kind.Time;
