@@ -9,7 +9,7 @@ namespace NitroBay.Content.Challenges;
 /// <summary>
 /// The marker icons "Events/Icons/" + kind: the kind's symbol standing out of a round badge in
 /// its colour, lit from within so it reads from a hundred metres by day and by night, with a
-/// beam of the same colour down to the ground. The starter turns it to face the camera.
+/// beam of the same colour down to the ground. It turns itself to face the camera.
 /// </summary>
 internal static class ChallengeIcons
 {
@@ -31,6 +31,7 @@ internal static class ChallengeIcons
     public static GameObject Build(ChallengeKindData kind)
     {
         var icon = new GameObject(kind.Kind + "Icon");
+        icon.AddComponent<EventIconRotator>();
         var rim = new MeshBuilder { Placement = FacingView };
         rim.AddCylinder(Radius * 1.08f, BadgeDepth * 0.8f, 40);
         Part(icon, "Rim", rim, Ui.Palette.Text, 0.5f);

@@ -15,7 +15,8 @@ namespace NitroBay.Content.Challenges;
 /// Every slot's starter at every level ("Events/EventStarters/" + level + "/" + kind + "/" +
 /// slot) and, for the kinds with a course, its course: for now a finish gate down the road.
 /// A starter is its start line with the trigger, the record and the radar marker on one
-/// child, a glowing pad on the road, and the kind's icon floating over it; a speed camera
+/// child, a glowing pad on the road, and the kind's icon floating over it (the icon turns
+/// itself to the camera); a speed camera
 /// stands beside the road on a pole, its trigger across the lane.
 /// </summary>
 internal static class ChallengeStarters
@@ -76,7 +77,6 @@ internal static class ChallengeStarters
         var icon = root.CreateChild("Icon");
         icon.Transform.LocalPosition = iconAt;
         icon.AddComponent<EventIconSpawner>(spawner => spawner.iconNameToSpawn = kind.Kind);
-        icon.AddComponent<EventIconRotator>();
 
         Pad(root, kind.Colour);
         if (camera)

@@ -254,7 +254,8 @@ public sealed class CarCollision : GameBehaviour
         volume.GetComponent<RadarMarker>()?.Enabled = false;
         var record = volume.GetComponent<EventProperties>();
         menu.eventProperties = record;
-        if (volume.GetComponentInChildren<EventIconRotator>(includeInactive: true) is { } rotator)
+        // The icon hangs beside the trigger, under the camera's own starter.
+        if ((volume.Transform.Parent?.GameObject ?? volume).GetComponentInChildren<EventIconRotator>(includeInactive: true) is { } rotator)
             menu.speedCameraRot = rotator.Transform.Rotation;
         menu.requiredSpeed = volume.GetComponent<SpeedCameraKeeper>()?.requiredSpeed ?? 0f;
         menu.currentReward = record?.cashReward ?? 0;

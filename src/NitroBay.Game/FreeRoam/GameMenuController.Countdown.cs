@@ -64,7 +64,9 @@ public sealed partial class GameMenuController
     }
 
     // The bet screen stopped the clock: the first step waits in real time and starts it again.
-    // The car goes to the start line, the course is laid out from there, and the countdown runs.
+    // The starters go while a challenge runs, so no other can be triggered (its end brings them
+    // back); the car goes to the start line, the course is laid out from there, and the
+    // countdown runs.
     private IEnumerator RunCourse(EventProperties record)
     {
         yield return Wait.RealSeconds(0f);
@@ -73,6 +75,8 @@ public sealed partial class GameMenuController
         var slot = int.TryParse(record.eventNo, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : 0;
         var level = ChallengeLevels.Read(TheManager.Settings, TheManager.PlayerKey(ChallengeKinds.LevelKey(record.eventType, slot)));
         var start = record.Transform;
+        TheManager.currentEventParent?.SetActive(false);
+        start.Parent?.GameObject.SetActive(false);
         if (Host.Assets.TryLoad<GameObject>(CoursePath(level, record.eventType, record.eventNo)) is { } course)
             eventCourse = Host.Instantiate(course, start.Position, start.Rotation);
         vehicleController?.ResetToPose(start.Position, start.Rotation);

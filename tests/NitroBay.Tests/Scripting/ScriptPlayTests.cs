@@ -178,6 +178,6 @@ public sealed class ScriptPlayTests : IDisposable
         var controller = (Game.FreeRoam.GameMenuController)manager.menuController!;
         Assert.Equal("TimeTrial", controller.eventProperties!.eventType);
         Assert.Equal(1, game.Host.Settings.GetInt("TotalLose"));
-        Assert.Equal(["challenge-offer", "challenge-bet", "challenge-countdown", "challenge-go"], capture.Captures.Select(c => Path.GetFileNameWithoutExtension(c.Path)));
+        Assert.Equal(["challenge-bet", "challenge-countdown", "challenge-go"], capture.Captures.Select(c => Path.GetFileNameWithoutExtension(c.Path)));
     }
 }

@@ -23,8 +23,8 @@ internal static class HudChallenges
         Fade(root);
         controller.eventTriggerParent = root;
 
-        // The offer: low in the middle, clear of the controls at both sides and the gauges.
-        var offer = HudParts.Card(root, "FirstParent", Alignment.Bottom, new Vector2(760f, 250f), new Vector2(0f, 250f));
+        // The offer: under the distance card, clear of the on-screen controls and the gauges below.
+        var offer = HudParts.Card(root, "FirstParent", Alignment.Top, new Vector2(760f, 250f), new Vector2(0f, 140f));
         offer.AddComponent<Panel>();
         controller.firstParent = offer;
         var title = HudParts.Box(offer, "FirstTitlePivot", Alignment.Top, new Vector2(720f, 70f), new Vector2(0f, 18f));
@@ -93,7 +93,11 @@ internal static class HudChallenges
         wait.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (1f, 0.85f, 0.9f, false));
         wait.AddComponent<ScaleTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (new Vector3(1.25f), Vector3.One, 0.35f, false));
         controller.starterWaitParent = wait;
-        var label = UiKit.Label(wait, "StarterWaitLabel", "3", 220f, Alignment.Center, new Vector2(600f, 300f), color: Palette.Accent, bold: true);
+        // A dark card behind the count, so it reads over the sky, the road and the icon alike.
+        var disc = HudParts.Box(wait, "CountdownCard", Alignment.Center, new Vector2(420f, 250f));
+        HudParts.Image(disc, Sprite.RoundedRect(UiKit.CardRadius), HudParts.Glass);
+        HudParts.Ring(disc, 3f, Palette.Accent, round: false);
+        var label = UiKit.Label(wait, "StarterWaitLabel", "3", 160f, Alignment.Center, new Vector2(600f, 300f), color: Palette.Accent, bold: true);
         label.GameObject.AddComponent<Panel>();
         label.GameObject.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (0f, 1f, 0.15f, false));
         label.GameObject.AddComponent<ScaleTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (new Vector3(0.6f), Vector3.One, 0.25f, false));
