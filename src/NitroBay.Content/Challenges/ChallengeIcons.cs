@@ -14,10 +14,10 @@ namespace NitroBay.Content.Challenges;
 internal static class ChallengeIcons
 {
     /// <summary>The badge's radius (m): a hundred metres away it still covers a thumbnail of the view.</summary>
-    public const float Radius = 2.2f;
+    public const float Radius = 2.6f;
 
     /// <summary>How high the badge's centre floats over the start line (m).</summary>
-    public const float Height = 4.6f;
+    public const float Height = 5.2f;
 
     private const float BadgeDepth = 0.18f;
     private const float SymbolDepth = 0.3f;

@@ -25,6 +25,7 @@ internal static class StarterPlaces
     private const float ParkedCarRoom = 2.6f;
     private const float StraightDegrees = 4f;
     private const float CourseLength = 150f;
+    private const float StartRoom = 90f;
 
     private static readonly Lazy<IReadOnlyList<StarterPlace>> ShippedPlaces = new(() => Work(WorldPlan.Shipped, ChallengeData.Shipped));
 
@@ -47,6 +48,8 @@ internal static class StarterPlaces
             .MinBy(c => Vector3.DistanceSquared(c.At, ahead))!;
         places.Add(Place(ChallengeKinds.TimeTrial, 0, first));
 
+        // No other starter stands in the first stretch of the drive, where the car sets off.
+        candidates.RemoveAll(c => Vector3.Distance(c.At, start.Position) < StartRoom);
         var open = OpenYards(plan.Layout);
         foreach (var kind in data.Kinds)
         {

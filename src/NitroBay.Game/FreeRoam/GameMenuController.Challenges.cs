@@ -163,10 +163,12 @@ public sealed partial class GameMenuController
         betCashLabel?.Text = TheManager.Settings.GetInt(TheManager.PlayerKey(SettingsKeys.Cash)).ToString("n0", Invariant);
         eventMenu = true;
         loseBackground?.Color = loseBackgroundColor;
-        StartSequence(ReduceLoseText());
     }
 
-    /// <summary>Counts the stake shown down to 0 over about a hundred frames.</summary>
+    /// <summary>
+    /// Counts the stake shown down to 0 over about a hundred frames: the bet screen's video
+    /// offer plays it once a watched video has waived the stake.
+    /// </summary>
     public IEnumerator ReduceLoseText()
     {
         var stake = eventProperties?.loseCash ?? 0;
