@@ -27,17 +27,23 @@ internal static class ChallengeStarters
     /// <summary>How far beside the lane a speed camera's pole stands (m).</summary>
     private const float CameraSide = 5.5f;
 
+    // The paths are known from the data alone; the places (worked out from the world's plan)
+    // only when a starter is first built, so a run that never drives pays nothing for them.
     public static void Register(AssetRegistry assets, ChallengeData data)
     {
-        foreach (var place in StarterPlaces.Shipped)
+        foreach (var kind in data.Kinds)
         {
-            var kind = data.Kind(place.Kind);
-            for (var level = 0; level < data.Levels; level++)
+            for (var slot = 0; slot < kind.Slots; slot++)
             {
-                var (at, p) = (level, place);
-                assets.RegisterTemplate(ChallengeKinds.StarterPath(level, place.Kind, place.Slot), () => Starter(kind, p, at, Record(data, kind, p, at)));
-                if (place.Kind != ChallengeKinds.SpeedCamera)
-                    assets.RegisterTemplate(GameMenuController.CoursePath(level, place.Kind, Slot(place)), () => FinishGate(kind, p));
+                var number = slot;
+                StarterPlace Place() => StarterPlaces.Shipped.Single(p => p.Kind == kind.Kind && p.Slot == number);
+                for (var level = 0; level < data.Levels; level++)
+                {
+                    var at = level;
+                    assets.RegisterTemplate(ChallengeKinds.StarterPath(level, kind.Kind, slot), () => Starter(kind, Place(), at, Record(data, kind, Place(), at)));
+                    if (kind.Kind != ChallengeKinds.SpeedCamera)
+                        assets.RegisterTemplate(GameMenuController.CoursePath(level, kind.Kind, slot.ToString(CultureInfo.InvariantCulture)), () => FinishGate(kind, Place()));
+                }
             }
         }
     }
