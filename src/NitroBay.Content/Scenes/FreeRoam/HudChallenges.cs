@@ -117,25 +117,29 @@ internal static class HudChallenges
         card.SetActive(false);
     }
 
-    /// <summary>The invitation: the kind's picture and prize at the right of the view, with the way there or away.</summary>
+    /// <summary>
+    /// The invitation: the kind's picture and prize at the left of the view, between the way out
+    /// and the control sets, clear of the first drive's key hints, with the way there or away.
+    /// </summary>
     public static void Invitation(GameObject hud, GameMenuController controller)
     {
-        var root = HudParts.Box(hud, "AskTimerInviteParent", Alignment.Right, new Vector2(520f, 260f), new Vector2(32f, -140f));
+        var size = new Vector2(470f, 250f);
+        var root = HudParts.Box(hud, "AskTimerInviteParent", Alignment.Left, size, new Vector2(32f, -130f));
         root.AddComponent<Panel>();
         root.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (1f, 0f, FadeSeconds, false));
         controller.askTimerInviteParent = root;
-        var pivot = HudParts.Card(root, "AskTimerInvitePivot", Alignment.Center, new Vector2(520f, 260f));
-        pivot.AddComponent<PositionTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (Vector3.Zero, new Vector3(60f, 0f, 0f), FadeSeconds, false));
+        var pivot = HudParts.Card(root, "AskTimerInvitePivot", Alignment.Center, size);
+        pivot.AddComponent<PositionTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (Vector3.Zero, new Vector3(-60f, 0f, 0f), FadeSeconds, false));
         controller.askTimerInvitePivot = pivot;
-        var picture = HudParts.Box(pivot, "AskTimerInviteTexture", Alignment.Left, new Vector2(170f), new Vector2(24f, -10f));
+        var picture = HudParts.Box(pivot, "AskTimerInviteTexture", Alignment.TopLeft, new Vector2(150f), new Vector2(20f, 20f));
         picture.AddComponent<ScaleTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (Vector3.One, new Vector3(1.1f), FadeSeconds, false));
         controller.askTimerInviteEffect = picture;
         controller.askTimerInviteTexture = picture.AddComponent<TextureView>(view => view.RaycastTarget = false);
-        UiKit.Label(pivot, "InviteCaption", "A CHALLENGE AWAITS", TypeSize.Small, Alignment.TopLeft, new Vector2(300f, 30f), new Vector2(210f, 30f), Palette.SecondaryText, bold: true, textAlignment: Alignment.Left);
-        CashIcon(pivot, new Vector2(210f, 74f));
-        controller.askTimerInviteCash = UiKit.Label(pivot, "AskTimerInviteCash", "0", TypeSize.Header, Alignment.TopLeft, new Vector2(240f, 50f), new Vector2(258f, 68f), Palette.Cash, bold: true, textAlignment: Alignment.Left);
-        UiKit.Button(pivot, "StartAskInviteEventButton", "SHOW ME", Alignment.BottomLeft, new Vector2(200f, 72f), new Vector2(210f, 28f), onClick: controller.StartAskInviteEvent);
-        UiKit.Button(pivot, "CloseAskInviteButton", "LATER", Alignment.BottomRight, new Vector2(84f, 72f), new Vector2(24f, 28f), primary: false, onClick: controller.CloseAskInvite)
+        UiKit.Label(pivot, "InviteCaption", "A CHALLENGE AWAITS", TypeSize.Small, Alignment.TopLeft, new Vector2(260f, 30f), new Vector2(190f, 30f), Palette.SecondaryText, bold: true, textAlignment: Alignment.Left);
+        CashIcon(pivot, new Vector2(190f, 74f));
+        controller.askTimerInviteCash = UiKit.Label(pivot, "AskTimerInviteCash", "0", TypeSize.Header, Alignment.TopLeft, new Vector2(220f, 50f), new Vector2(238f, 68f), Palette.Cash, bold: true, textAlignment: Alignment.Left);
+        UiKit.Button(pivot, "StartAskInviteEventButton", "SHOW ME", Alignment.BottomLeft, new Vector2(160f, 72f), new Vector2(190f, 24f), onClick: controller.StartAskInviteEvent);
+        UiKit.Button(pivot, "CloseAskInviteButton", "LATER", Alignment.BottomRight, new Vector2(90f, 72f), new Vector2(20f, 24f), primary: false, onClick: controller.CloseAskInvite)
             .GameObject.GetComponentInChildren<Label>(includeInactive: true)!.FontSize = TypeSize.Small;
         root.SetActive(false);
     }
