@@ -24,6 +24,7 @@ public static class GameContent
         Sounds.GameSounds.Register(assets);
         Sounds.Vehicle.VehicleSounds.Register(assets);
         World.WorldContent.Register(assets);
+        Challenges.ChallengeContent.Register(assets);
         Ui.SaveNotice.Install(host);
 
         var scenes = host.Scenes;

@@ -56,6 +56,7 @@ internal static class DrivableCar
             LoadSounds(controller, kit.Assets);
         });
         car.AddComponent<CarCollision>();
+        car.AddComponent<NitroBay.Game.Driving.Triggers.propcollision>();
         CarLightGroups.Fit(chassis, shape, kit.Glows, controller, car.AddComponent<LensFlaresArray>());
         var partsParent = car.CreateChild("PartsParent");
         car.AddComponent<PartKeeperSimple>(keeper =>

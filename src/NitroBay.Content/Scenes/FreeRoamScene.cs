@@ -6,6 +6,7 @@ using NitroBay.Engine.Audio;
 using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Sky;
 using NitroBay.Engine.Vehicles;
+using NitroBay.Game.Challenges;
 using NitroBay.Game.FreeRoam;
 
 namespace NitroBay.Content.Scenes;
@@ -48,6 +49,8 @@ internal static class FreeRoamScene
             c.musicAudioSource = music;
             c.rimSparkleAudio = scene.Host.Assets.Load<AudioClip>(VehicleAudioPaths.RimScrape);
         });
+        controller.effectAudioSource = controller.GameObject.AddComponent<AudioSource>();
+        StreetShowStarters(scene);
         bootstrap.AddComponent<GamePlayManager>(manager =>
         {
             manager.carStartPositionMain = start.Transform;
@@ -63,5 +66,20 @@ internal static class FreeRoamScene
             manager.worldBounds = world.Extent;
         });
         FreeRoamHud.Build(scene, controller, world.RadarRoads);
+    }
+
+    // Street shows stand in the world from the start, outside the events parent the bootstrap
+    // fills: each slot at its saved level, so a show already won stays won.
+    private static void StreetShowStarters(Scene scene)
+    {
+        var host = scene.Host;
+        var manager = NitroBay.Game.State.TheManager.For(host);
+        var parent = scene.CreateObject("StreetShowStarters");
+        for (var slot = 0; slot < ChallengeKinds.StreetShowSlots; slot++)
+        {
+            var level = ChallengeLevels.Read(host.Settings, manager.PlayerKey(ChallengeKinds.LevelKey(ChallengeKinds.StreetShow, slot)));
+            if (host.Assets.TryLoad<GameObject>(ChallengeKinds.StarterPath(level, ChallengeKinds.StreetShow, slot)) is { } starter)
+                host.Instantiate(starter, parent.Transform);
+        }
     }
 }

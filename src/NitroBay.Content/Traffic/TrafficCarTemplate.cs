@@ -85,7 +85,20 @@ internal static class TrafficCarTemplate
             box.Center = new Vector3(0f, (belt + size.Y) * 0.5f, -0.1f);
             box.Size = new Vector3(size.X * 0.78f, size.Y - belt, size.Z * 0.5f);
         });
+        car.AddComponent<NitroBay.Game.Driving.Triggers.TrafficCarCollision>();
+        // The near-pass volume: a player who goes through it and out again without touching the car passed it close.
+        var pass = car.CreateChild("PassThrough");
+        pass.Tag = NitroBay.Game.Driving.Triggers.TriggerTags.PassThrough;
+        pass.AddComponent<BoxCollider>(box =>
+        {
+            box.IsTrigger = true;
+            box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+            box.Size = new Vector3(size.X + PassMargin * 2f, size.Y, size.Z + PassMargin);
+        });
     }
+
+    /// <summary>How far beside a traffic car (m) the player still passes it close.</summary>
+    private const float PassMargin = 1.6f;
 
     private static VehicleWheel Wheel(GameObject car, GameObject look, NpcCarLayout layout, float mass, int index)
     {

@@ -51,6 +51,8 @@ public static class FreeRoamWorld
             (new Vector2(airport.Runway.Min[0] - 10f, airport.Runway.Min[1] - 10f), new Vector2(airport.Runway.Max[0] + 10f, airport.CarPark.Max[1] + 10f)),
         ]).Build();
         world.Chunks.Finish();
+        Triggers.RestartZones.Build(world, root);
+        Triggers.WorldProps.Build(world, root);
 
         root.AddComponent<TrafficLanes>(lanes => lanes.Network = plan.Lanes);
         var gates = root.CreateChild("allGatesLockedParent");

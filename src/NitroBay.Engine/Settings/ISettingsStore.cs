@@ -32,6 +32,17 @@ public interface ISettingsStore : IDisposable
     /// <summary>Stores a text, replacing whatever the key held before.</summary>
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Stores several ints as one change: a store on disk writes them in one transaction, so a
+    /// crash keeps all of them or none (a payment and what it pays for).
+    /// </summary>
+    void SetInts(IReadOnlyList<KeyValuePair<string, int>> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        foreach (var (key, value) in values)
+            SetInt(key, value);
+    }
+
     /// <summary>Whether the key holds a value of any type.</summary>
     bool HasKey(string key);
 

@@ -106,6 +106,33 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public void DeleteKey(string key) => Change(key, null);
 
     /// <inheritdoc />
+    public void SetInts(IReadOnlyList<KeyValuePair<string, int>> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var changes = values.Select(pair => new KeyValuePair<string, SettingValue?>(pair.Key, SettingValue.Of(pair.Value))).ToArray();
+        foreach (var (key, value) in changes)
+            mirror.Put(key, value!.Value);
+        if (Status == SaveStatus.Saved && writer is not null)
+        {
+            try
+            {
+                writer.WriteAll(changes);
+                return;
+            }
+            catch (SqliteException e)
+            {
+                Hold(e);
+            }
+        }
+        foreach (var (key, value) in changes)
+        {
+            pending.Remove(key);
+            pending.Add(key, value);
+        }
+    }
+
+    /// <inheritdoc />
     public void RetryPendingWrites()
     {
         if (Status != SaveStatus.Saved && !disposed && clock.Elapsed >= nextRetry)

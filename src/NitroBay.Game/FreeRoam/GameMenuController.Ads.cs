@@ -55,9 +55,8 @@ public sealed partial class GameMenuController
         TheManager.noAdTime = 0f;
     }
 
-    // Now and then a challenge waiting in the world invites the player. The starters, their
-    // records and the invitation screen come with the challenges; until then the events
-    // parent is empty and nothing is offered, but the clock is reset all the same.
+    // Now and then a challenge waiting in the world invites the player: one of the starters
+    // under the events parent, picked at random.
     private void WatchForInvitation()
     {
         if (TheManager.noAskInviteTime <= TheManager.configData.noAskInviteTime || !Shown(freeroamParent))
@@ -65,5 +64,11 @@ public sealed partial class GameMenuController
         if (Shown(eventTriggerParent) || Shown(adTimerParent) || AnyWarningShown)
             return;
         TheManager.noAskInviteTime = 0f;
+        if (TheManager.currentEventParent is not { Transform.ChildCount: > 0 } starters)
+            return;
+        randomEvent = Host.Random.Range(0, starters.Transform.ChildCount);
+        eventProperties = starters.Transform.GetChild(randomEvent).GameObject.GetComponentInChildren<Challenges.EventProperties>();
+        if (eventProperties is not null)
+            askInviteCo = StartSequence(ShowInGameAskInvite());
     }
 }

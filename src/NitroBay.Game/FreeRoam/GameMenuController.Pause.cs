@@ -181,12 +181,4 @@ public sealed partial class GameMenuController
         chase.Distance = TheManager.stockCarViewDistance() * TheManager.ChaseDistanceFactor(viewSetting);
         chase.Height = ChaseHeight(stockTpsHeight, viewSetting);
     }
-
-    private void ShowWithFade(GameObject? panel)
-    {
-        if (panel is null)
-            return;
-        panel.SetActive(true);
-        TheManager.AlphaTweener(panel);
-    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Sky;
+using NitroBay.Game.Challenges;
 using NitroBay.Game.State;
 
 namespace NitroBay.Game.FreeRoam;
@@ -129,13 +130,30 @@ public sealed partial class GamePlayManager : GameBehaviour
         }
     }
 
-    /// <summary>Clears the challenge starters. The starters come with the challenges; until then there are none to load.</summary>
+    /// <summary>
+    /// Loads the challenge starters under the events parent: for each kind and slot the
+    /// starter of the slot's saved level. A slot with no starter at its level is beaten out and
+    /// stays empty; the log says so once per slot.
+    /// </summary>
     public void LoadEvents()
     {
         if (eventsParent is null)
             return;
         foreach (var starter in eventsParent.Transform.Children.ToArray())
             starter.GameObject.Destroy();
+        TheManager.currentEventParent = eventsParent;
+        foreach (var (kind, slots) in ChallengeKinds.Loaded)
+        {
+            for (var slot = 0; slot < slots; slot++)
+            {
+                var level = ChallengeLevels.Read(TheManager.Settings, TheManager.PlayerKey(ChallengeKinds.LevelKey(kind, slot)));
+                var path = ChallengeKinds.StarterPath(level, kind, slot);
+                if (Host.Assets.TryLoad<GameObject>(path) is { } template)
+                    Host.Instantiate(template, eventsParent.Transform);
+                else if (TheManager.reportedMissingStarters.Add(path))
+                    Host.Log.Info($"No challenge in {kind} slot {slot} at level {level}: '{path}' is not there.");
+            }
+        }
     }
 
     /// <summary>Shows or hides the detail set (the first child) of every detail area.</summary>
@@ -253,6 +271,7 @@ public sealed partial class GamePlayManager : GameBehaviour
     {
         var camera = TheManager.carCamera?.Camera ?? TheManager.carCamera?.GetComponentInChildren<Camera>(includeInactive: true);
         TheManager.mainGamePlayCam = camera;
+        TheManager.ct = TheManager.carCamera?.Transform;
         if (viewCulling is not null)
             viewCulling.Camera = camera;
     }

@@ -156,6 +156,9 @@ public sealed partial class TheManager
     /// <summary>The transform of the active main camera (garage or free roam).</summary>
     public Transform? cameraPosition;
 
+    /// <summary>The vehicle camera's transform, which the challenge icons turn with.</summary>
+    public Transform? ct;
+
     /// <summary>The car's contact and trigger handler.</summary>
     public CarCollision? carCollision;
 
@@ -239,6 +242,9 @@ public sealed partial class TheManager
 
     /// <summary>The scene object of the challenge being played.</summary>
     public GameObject? currentEventParent;
+
+    /// <summary>Starter paths already reported missing, so each is logged once per run.</summary>
+    public readonly HashSet<string> reportedMissingStarters = [];
 
     public GameObject? mapChallengeInfoParent;
     public Component? mapChallengeBetLabel;

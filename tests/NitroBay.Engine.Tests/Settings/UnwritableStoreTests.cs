@@ -70,6 +70,28 @@ public sealed class UnwritableStoreTests : IDisposable
     }
 
     [Fact]
+    public void IntsSetTogetherReachTheFileTogetherAlsoWhenTheyHadToWait()
+    {
+        SaveProgress(temp.Path);
+        using var store = SqliteSettingsStore.Open(temp.Path, Log);
+        store.SetInts([new("Cash", 47750), new("TotalLose", 1)]);
+        Assert.Equal([["TotalLose", 1L], ["Cash", 47750L]], PlainSqlite.Query(temp.File("settings.db"), "SELECT key, value FROM prefs WHERE key IN ('Cash', 'TotalLose') ORDER BY key DESC"));
+
+        using (var other = PlainSqlite.Open(temp.File("settings.db")))
+        {
+            Execute(other, "BEGIN IMMEDIATE; INSERT INTO prefs VALUES ('other', 'int', 1);");
+            store.SetInts([new("Cash", 47250), new("TotalLose", 2)]);
+            Assert.Equal(SaveStatus.HeldUp, store.Status);
+            Assert.Equal((47250, 2), (store.GetInt("Cash"), store.GetInt("TotalLose")));
+            Execute(other, "ROLLBACK");
+        }
+        Assert.Equal([["TotalLose", 1L], ["Cash", 47750L]], PlainSqlite.Query(temp.File("settings.db"), "SELECT key, value FROM prefs WHERE key IN ('Cash', 'TotalLose') ORDER BY key DESC"));
+
+        ((SqliteSettingsStore)store).RetryNow(PrefsTableWriter.FrameBusyMilliseconds);
+        Assert.Equal([["TotalLose", 2L], ["Cash", 47250L]], PlainSqlite.Query(temp.File("settings.db"), "SELECT key, value FROM prefs WHERE key IN ('Cash', 'TotalLose') ORDER BY key DESC"));
+    }
+
+    [Fact]
     public void AStoreLockedAgainstReadingIsReadFromTheFileAfterAShortWait()
     {
         SaveProgress(temp.Path);

@@ -9,6 +9,9 @@ internal sealed class RecordingSettingsStore : ISettingsStore
 
     public List<(string Key, object Value)> Writes { get; } = [];
 
+    /// <summary>The groups of ints written as one change, each in its order.</summary>
+    public List<IReadOnlyList<KeyValuePair<string, int>>> Together { get; } = [];
+
     public string? FilePath => null;
 
     /// <summary>What the store says about saving; tests set it to show the notices.</summary>
@@ -38,6 +41,13 @@ internal sealed class RecordingSettingsStore : ISettingsStore
     {
         Writes.Add((key, value));
         inner.SetString(key, value);
+    }
+
+    public void SetInts(IReadOnlyList<KeyValuePair<string, int>> values)
+    {
+        Together.Add([.. values]);
+        foreach (var (key, value) in values)
+            inner.SetInt(key, value);
     }
 
     public bool HasKey(string key) => inner.HasKey(key);

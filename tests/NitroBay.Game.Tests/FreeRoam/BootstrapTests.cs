@@ -37,7 +37,7 @@ public sealed class BootstrapTests
         Assert.Same(manager.carController, visit.Controller.vehicleController);
         Assert.Same(visit.Controller, manager.carCollision!.menuController);
         Assert.All(car.GetComponentsInChildren<Engine.Audio.AudioSource>(includeInactive: true), source => Assert.True(source.Enabled));
-        Assert.Equal(0, visit.Bootstrap.eventsParent!.Transform.ChildCount);
+        Assert.Same(visit.Bootstrap.eventsParent, manager.currentEventParent);
     }
 
     [Theory]

@@ -140,6 +140,8 @@ public sealed class DriveLoopTests
     public void AnInvitationFindsNoStarterInTheEmptyEventsParentAndStartsItsClockAgain()
     {
         using var visit = new FreeRoamVisit(manager => manager.configData.noAskInviteTime = 0.5f);
+        foreach (var starter in visit.Bootstrap.eventsParent!.Transform.Children.ToArray())
+            starter.GameObject.Destroy();
 
         visit.StepSeconds(0.6f);
 

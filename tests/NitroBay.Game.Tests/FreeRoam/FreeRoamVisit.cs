@@ -20,9 +20,9 @@ internal sealed class FreeRoamVisit : IDisposable
     public const double Frame = 1.0 / 60.0;
 
     /// <param name="rethrowErrors">False lets a failing component be logged, as in the game, instead of failing the test.</param>
-    public FreeRoamVisit(Action<TheManager>? before = null, IAdsService? ads = null, bool rethrowErrors = true)
+    public FreeRoamVisit(Action<TheManager>? before = null, IAdsService? ads = null, bool rethrowErrors = true, ISettingsStore? settings = null)
     {
-        Host = new GameHost(new GameHostOptions { Settings = new MemorySettingsStore(), Log = new EngineLog(Log), RethrowErrors = rethrowErrors });
+        Host = new GameHost(new GameHostOptions { Settings = settings ?? new MemorySettingsStore(), Log = new EngineLog(Log), RethrowErrors = rethrowErrors });
         if (ads is null)
             DesktopServices.Install(Host, allowAds: false);
         else

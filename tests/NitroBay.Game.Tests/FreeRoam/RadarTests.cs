@@ -109,6 +109,9 @@ public sealed class RadarTests
         using var visit = new FreeRoamVisit();
         var car = visit.Manager.carObject!.Transform;
         var scene = visit.Host.Scenes.ActiveScene!;
+        // Only the markers placed here: the world's own starters step aside.
+        foreach (var starter in RadarMarker.AllIn(visit.Host).ToList())
+            starter.Enabled = false;
         RadarMarker Place(string kind, float ahead)
         {
             var starter = scene.CreateObject(kind + "Starter");

@@ -22,6 +22,8 @@ public sealed class ScriptParserTests
     [InlineData("wait 0.25s", "wait 0.25s")]
     [InlineData("wait scene 02.Garage", "wait scene 02.Garage 30s")]
     [InlineData("wait scene 04.Freeroam 20s", "wait scene 04.Freeroam 20s")]
+    [InlineData("wait shown StartEventButton", "wait shown StartEventButton 30s")]
+    [InlineData("WAIT SHOWN AcceptButton 5s", "wait shown AcceptButton 5s")]
     [InlineData("screenshot shots/garage#1.png", "screenshot shots/garage#1.png")]
     [InlineData("quit\t# done", "quit")]
     public void AGoodLineReadsAsOneStep(string line, string step)

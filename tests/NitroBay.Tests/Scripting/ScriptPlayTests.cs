@@ -114,6 +114,7 @@ public sealed class ScriptPlayTests : IDisposable
     [InlineData("wait scene 01.Intro\npress DriveButton", "2: there is no button named 'DriveButton' in '01.Intro' now", 3)]
     [InlineData("press AdCloseButton", "1: 'AdCloseButton' cannot be pressed now: it is inactive or not interactable", 1)]
     [InlineData("press DriveButton within 1s", "1: 'DriveButton' could not be pressed within 1s", 60)]
+    [InlineData("wait shown DriveButton 1s", "1: 'DriveButton' was not shown within 1s", 60)]
     [InlineData("wait scene 01.Intro\nhold DriveButton", "2: there is no widget named 'DriveButton' in '01.Intro' now", 3)]
     public void AStepThatCannotBePlayedEndsTheGameWithItsLineAndCodeTwo(string text, string failure, int frame)
     {
@@ -158,5 +159,25 @@ public sealed class ScriptPlayTests : IDisposable
         using var again = new ScriptedGame(ScriptedGame.Load(drive), ScriptedGame.TheGame(allowAds: false), folder.Path, store);
         again.RunToQuit();
         Assert.True(Game.State.TheManager.For(again.Host).carController!.Speed > 10f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheChallengeExampleDrivesToTheNearestStarterAcceptsTheBetAndPhotographsTheCountdown(bool allowAds)
+    {
+        var capture = new RecordingCapture();
+        var example = ScriptedGame.Load(ScriptFolder.InRepository("examples/challenge-offer.nbs"));
+        using var game = new ScriptedGame(example, ScriptedGame.TheGame(allowAds, capture), folder.Path, scene: "04.Freeroam");
+        capture.Host = game.Host;
+
+        game.RunToQuit();
+
+        Assert.Null(game.Session.Failure);
+        var manager = Game.State.TheManager.For(game.Host);
+        var controller = (Game.FreeRoam.GameMenuController)manager.menuController!;
+        Assert.Equal("TimeTrial", controller.eventProperties!.eventType);
+        Assert.Equal(1, game.Host.Settings.GetInt("TotalLose"));
+        Assert.Equal(["challenge-bet", "challenge-countdown", "challenge-go"], capture.Captures.Select(c => Path.GetFileNameWithoutExtension(c.Path)));
     }
 }

@@ -15,7 +15,7 @@ internal sealed class ScriptedGame : IDisposable
 
     private static readonly Lazy<WidgetCatalog> GameCatalog = new(WidgetCatalog.OfTheGame);
 
-    public ScriptedGame(ScriptSession session, Action<GameHost> install, string? dataFolder = null, ISettingsStore? settings = null)
+    public ScriptedGame(ScriptSession session, Action<GameHost> install, string? dataFolder = null, ISettingsStore? settings = null, string? scene = null)
     {
         Session = session;
         Host = new GameHost(new GameHostOptions
@@ -28,7 +28,10 @@ internal sealed class ScriptedGame : IDisposable
         install(Host);
         Host.Scenes.SceneLoaded += scene => Visited.Add(scene.Name);
         session.Start(Host);
-        Host.Scenes.LoadScene(0);
+        if (scene is null)
+            Host.Scenes.LoadScene(0);
+        else
+            Host.Scenes.LoadScene(scene);
     }
 
     /// <summary>The widgets of the whole game, built once for all tests.</summary>

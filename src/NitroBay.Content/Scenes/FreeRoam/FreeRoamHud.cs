@@ -30,9 +30,15 @@ internal static class FreeRoamHud
         HudRadar.Build(hud, controller, roads);
         HudOverlays.Popups(hud, controller);
         HudOverlays.KeyHints(canvas, hud);
+        HudChallenges.SpeedCameraInfo(hud, controller);
+        HudChallenges.Invitation(hud, controller);
+        controller.allGamePlayButtons = [.. hud.GetComponentsInChildren<Button>(includeInactive: true)];
 
         // Esc while driving pauses; the overlays above take it first while they are open.
         canvas.AddComponent<EscapeTarget>().OnEscape.AddListener(controller.PauseButton);
+        HudChallenges.Countdown(canvas, controller);
+        HudChallenges.Offer(canvas, controller);
+        HudChallenges.EventFader(canvas, controller);
         HudOverlays.WayOut(hud, controller);
         // The pause menu's button opens the Controls screen, which lies over it and the wallet.
         ControlsScreen? controls = null;

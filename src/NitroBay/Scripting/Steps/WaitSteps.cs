@@ -1,19 +1,25 @@
 using System.Collections;
 using System.Globalization;
 using NitroBay.Engine;
+using NitroBay.Engine.Ui;
 
 namespace NitroBay.Scripting.Steps;
 
-/// <summary>Reads the three waits: <c>wait 30 frames</c>, <c>wait 2.5s</c> and <c>wait scene NAME [20s]</c>.</summary>
+/// <summary>Reads the waits: <c>wait 30 frames</c>, <c>wait 2.5s</c>, <c>wait scene NAME [20s]</c> and <c>wait shown NAME [20s]</c>.</summary>
 internal static class WaitSteps
 {
     public static ScriptStep Read(LineWords words)
     {
-        words.Usage = "wait 30 frames, wait 2.5s, wait scene NAME [20s]";
+        words.Usage = "wait 30 frames, wait 2.5s, wait scene NAME [20s], wait shown NAME [20s]";
         if (words.TakeIf("scene"))
         {
             var name = words.Next("a scene name");
             return new WaitSceneStep(name, words.AtEnd ? WaitSceneStep.DefaultTimeout : words.Duration("a time-out"));
+        }
+        if (words.TakeIf("shown"))
+        {
+            var name = words.Next("a button name");
+            return new WaitShownStep(name, words.AtEnd ? WaitSceneStep.DefaultTimeout : words.Duration("a time-out"));
         }
         var amount = words.Next("frames or seconds");
         if (LineWords.TryDuration(amount, out var seconds))
@@ -86,4 +92,31 @@ internal sealed class WaitSceneStep(string name, double timeout) : ScriptStep
     }
 
     public override string ToString() => $"wait scene {Name} {ScriptClock.Format(Timeout)}";
+}
+
+/// <summary>
+/// <c>wait shown NAME [20s]</c>: waits until a button could be pressed, without pressing it (a
+/// screen to photograph first). Not in time (real seconds) fails the script.
+/// </summary>
+internal sealed class WaitShownStep(string name, double timeout) : ScriptStep
+{
+    public string Name { get; } = name;
+
+    public double Timeout { get; } = timeout;
+
+    public override string? Check(WidgetCatalog catalog) => catalog.Problem(Name, WidgetKinds.Button);
+
+    public override IEnumerator Run(GameHost host)
+    {
+        foreach (var elapsed in ScriptClock.Elapsed(host))
+        {
+            if (host.FindWidget<Button>(Name) is { IsInteractable: true })
+                yield break;
+            if (ScriptClock.Reached(elapsed, Timeout))
+                throw new ScriptFailure($"'{Name}' was not shown within {ScriptClock.Format(Timeout)}");
+            yield return null;
+        }
+    }
+
+    public override string ToString() => "wait shown " + Name + " " + ScriptClock.Format(Timeout);
 }

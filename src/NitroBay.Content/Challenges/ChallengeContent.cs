@@ -1,0 +1,16 @@
+using NitroBay.Engine;
+
+namespace NitroBay.Content.Challenges;
+
+/// <summary>Registers the challenges' assets: the starters and their courses, the marker icons, the invitation pictures and the countdown.</summary>
+internal static class ChallengeContent
+{
+    public static void Register(AssetRegistry assets)
+    {
+        var data = ChallengeData.Shipped;
+        ChallengeStarters.Register(assets, data);
+        ChallengeIcons.Register(assets, data);
+        InvitationPictures.Register(assets, data);
+        Sounds.CountdownSounds.Register(assets);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Numerics;
+using NitroBay.Content.Graphics;
+using NitroBay.Engine;
+using NitroBay.Engine.Graphics;
+using NitroBay.Engine.Physics;
+using NitroBay.Game.Challenges;
+using NitroBay.Game.Driving.Triggers;
+using NitroBay.Game.FreeRoam;
+using NitroBay.Game.FreeRoam.Navigation;
+
+namespace NitroBay.Content.Challenges;
+
+/// <summary>
+/// Every slot's starter at every level ("Events/EventStarters/" + level + "/" + kind + "/" +
+/// slot) and, for the kinds with a course, its course: for now a finish gate down the road.
+/// A starter is its start line with the trigger, the record and the radar marker on one
+/// child, a glowing pad on the road, and the kind's icon floating over it (the icon turns
+/// itself to the camera); a speed camera
+/// stands beside the road on a pole, its trigger across the lane.
+/// </summary>
+internal static class ChallengeStarters
+{
+    /// <summary>The trigger over a start line: across the lane, along it and up (m).</summary>
+    private static readonly Vector3 TriggerSize = new(6f, 4f, 12f);
+
+    /// <summary>How far beside the lane a speed camera's pole stands (m).</summary>
+    private const float CameraSide = 5.5f;
+
+    // The paths are known from the data alone; the places (worked out from the world's plan)
+    // only when a starter is first built, so a run that never drives pays nothing for them.
+    public static void Register(AssetRegistry assets, ChallengeData data)
+    {
+        foreach (var kind in data.Kinds)
+        {
+            for (var slot = 0; slot < kind.Slots; slot++)
+            {
+                var number = slot;
+                StarterPlace Place() => StarterPlaces.Shipped.Single(p => p.Kind == kind.Kind && p.Slot == number);
+                for (var level = 0; level < data.Levels; level++)
+                {
+                    var at = level;
+                    assets.RegisterTemplate(ChallengeKinds.StarterPath(level, kind.Kind, slot), () => Starter(kind, Place(), at, Record(data, kind, Place(), at)));
+                    if (kind.Kind != ChallengeKinds.SpeedCamera)
+                        assets.RegisterTemplate(GameMenuController.CoursePath(level, kind.Kind, slot.ToString(CultureInfo.InvariantCulture)), () => FinishGate(kind, Place()));
+                }
+            }
+        }
+    }
+
+    private static string Slot(StarterPlace place) => place.Slot.ToString(CultureInfo.InvariantCulture);
+
+    private static Action<EventProperties> Record(ChallengeData data, ChallengeKindData kind, StarterPlace place, int level) => record =>
+    {
+        record.eventType = kind.Kind;
+        record.eventNo = Slot(place);
+        record.eventName = kind.Kind == ChallengeKinds.SpeedCamera ? ChallengeKinds.SpeedCamera : ChallengeKinds.Title(kind.Kind);
+        record.winCash = data.AtLevel(kind.Win, level);
+        record.loseCash = level == 0 && kind.FreeFirst == place.Slot ? 0 : data.AtLevel(kind.Lose, level);
+        record.cashReward = record.winCash;
+        record.cupReward = kind.Cups + level;
+        record.time = kind.Time;
+        record.requiredPointsToComplete = (int)(kind.Points * MathF.Pow(data.Growth, level));
+        record.lap = kind.Laps;
+    };
+
+    public static GameObject Starter(ChallengeKindData kind, StarterPlace place, int level, Action<EventProperties> record)
+    {
+        var root = new GameObject($"{kind.Kind}Starter{place.Slot}");
+        root.Transform.Position = place.Start;
+        root.Transform.EulerAngles = new Vector3(0f, place.Yaw, 0f);
+        var camera = kind.Kind == ChallengeKinds.SpeedCamera;
+
+        var trigger = root.CreateChild("Trigger");
+        trigger.Tag = camera ? TriggerTags.SpeedCamera : TriggerTags.Event;
+        trigger.AddComponent(record);
+        trigger.AddComponent<BoxCollider>(box => (box.Size, box.Center, box.IsTrigger) = (TriggerSize, new Vector3(0f, TriggerSize.Y / 2f, 0f), true));
+        trigger.AddComponent<RadarMarker>(marker => marker.Kind = kind.Kind);
+        if (camera)
+            trigger.AddComponent<SpeedCameraKeeper>(keeper => keeper.requiredSpeed = kind.Speed + kind.SpeedPerLevel * level);
+
+        var iconAt = camera ? new Vector3(CameraSide, ChallengeIcons.Height + 1.5f, 0f) : new Vector3(0f, ChallengeIcons.Height, 0f);
+        var icon = root.CreateChild("Icon");
+        icon.Transform.LocalPosition = iconAt;
+        icon.AddComponent<EventIconSpawner>(spawner => spawner.iconNameToSpawn = kind.Kind);
+
+        Pad(root, kind.Colour);
+        if (camera)
+            CameraPole(root, kind.Colour);
+        return root;
+    }
+
+    // The start pad: a glowing frame on the road in the kind's colour, under the car's wheels.
+    private static void Pad(GameObject root, Color colour)
+    {
+        var builder = new MeshBuilder();
+        foreach (var (x, z, w, d) in new[] { (0f, -3.6f, 4.6f, 0.3f), (0f, 3.6f, 4.6f, 0.3f), (-2.3f, 0f, 0.3f, 7.5f), (2.3f, 0f, 0.3f, 7.5f), (0f, 0f, 4.6f, 0.5f) })
+        {
+            builder.Placement = Matrix4x4.CreateTranslation(x, 0.03f, z);
+            builder.AddBox(new Vector3(w, 0.02f, d));
+        }
+        var pad = root.CreateChild("StartPad");
+        SceneParts.Part(pad, builder.ToMesh("StartPad"), SceneParts.Lamp("StartPad", colour, colour, 1.2f));
+        pad.GetComponent<MeshRenderer>()!.CastShadows = false;
+    }
+
+    private static void CameraPole(GameObject root, Color colour)
+    {
+        var builder = new MeshBuilder { VertexColor = Color.FromHex("#5B6577") };
+        builder.Placement = Matrix4x4.CreateTranslation(CameraSide, 2.6f, 0f);
+        builder.AddCylinder(0.12f, 5.2f, 10);
+        builder.VertexColor = Color.FromHex("#E6E8EB");
+        builder.Placement = Matrix4x4.CreateTranslation(CameraSide - 0.4f, 5.2f, 0f);
+        builder.AddBox(new Vector3(1.1f, 0.55f, 0.7f));
+        builder.VertexColor = colour;
+        builder.Placement = Matrix4x4.CreateTranslation(CameraSide - 0.4f, 5.65f, 0f);
+        builder.AddBox(new Vector3(1.1f, 0.12f, 0.7f));
+        var pole = root.CreateChild("CameraPole");
+        SceneParts.Part(pole, builder.ToMesh("SpeedCameraPole"), SceneParts.Surface("SpeedCameraPole", Color.White, 0.4f, 0.3f));
+        pole.AddComponent<BoxCollider>(box => (box.Center, box.Size) = (new Vector3(CameraSide, 2.6f, 0f), new Vector3(0.3f, 5.2f, 0.3f)));
+    }
+
+    // The course for now: a finish gate down the road from the start line, in the start's frame.
+    private static GameObject FinishGate(ChallengeKindData kind, StarterPlace place)
+    {
+        var course = new GameObject($"{place.Slot}_{kind.Kind}");
+        var start = Matrix4x4.CreateRotationY(place.Yaw * Angles.DegToRad) * Matrix4x4.CreateTranslation(place.Start);
+        Matrix4x4.Invert(start, out var toStart);
+        var gate = course.CreateChild("FinishGate");
+        gate.Transform.LocalPosition = Vector3.Transform(place.Finish, toStart);
+        gate.Transform.LocalEulerAngles = new Vector3(0f, place.FinishYaw - place.Yaw, 0f);
+        gate.Tag = TriggerTags.Checkpoint;
+        gate.AddComponent<BoxCollider>(box => (box.Size, box.Center, box.IsTrigger) = (new Vector3(9f, 5f, 2f), new Vector3(0f, 2.5f, 0f), true));
+
+        var builder = new MeshBuilder { VertexColor = Color.FromHex("#F5F7FA") };
+        foreach (var side in new[] { -4.6f, 4.6f })
+        {
+            builder.Placement = Matrix4x4.CreateTranslation(side, 2.8f, 0f);
+            builder.AddBox(new Vector3(0.35f, 5.6f, 0.35f));
+        }
+        for (var i = 0; i < 10; i++)
+        {
+            builder.VertexColor = i % 2 == 0 ? Color.FromHex("#17233A") : Color.FromHex("#F5F7FA");
+            builder.Placement = Matrix4x4.CreateTranslation(-4.05f + i * 0.9f, 5.3f, 0f);
+            builder.AddBox(new Vector3(0.9f, 0.8f, 0.2f));
+        }
+        builder.VertexColor = kind.Colour;
+        builder.Placement = Matrix4x4.CreateTranslation(0f, 5.85f, 0f);
+        builder.AddBox(new Vector3(9.5f, 0.3f, 0.3f));
+        SceneParts.Part(gate, builder.ToMesh("FinishGate"), SceneParts.Surface("FinishGate", Color.White, 0.3f, 0.1f));
+        return course;
+    }
+}

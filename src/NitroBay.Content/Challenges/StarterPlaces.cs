@@ -1,0 +1,129 @@
+using System.Numerics;
+using NitroBay.Content.World;
+using NitroBay.Engine;
+using NitroBay.Engine.Traffic;
+using NitroBay.Game.Challenges;
+using NitroBay.Game.State;
+
+namespace NitroBay.Content.Challenges;
+
+/// <summary>Where one slot's starter stands: its start line on a lane (or an open yard), its heading, and its finish gate.</summary>
+internal sealed record StarterPlace(string Kind, int Slot, Vector3 Start, float Yaw, Vector3 Finish, float FinishYaw);
+
+/// <summary>
+/// Places every slot's starter in the world: start lines on the lanes, well apart from each
+/// other and clear of the parked cars' spots, speed cameras only on straight stretches, two
+/// drift and street-show starters on the port's and the airport's open yards, and the first
+/// time trial on the avenue ahead of the player's start, so the first challenge is in sight.
+/// </summary>
+internal static class StarterPlaces
+{
+    private const float Sampling = 35f;
+    private const float JunctionRoom = 30f;
+    // A parked car stands in the kerb's strip, a lane's half and more from the lane's middle:
+    // only a spot nearer than this would stand on the start line.
+    private const float ParkedCarRoom = 2.6f;
+    private const float StraightDegrees = 4f;
+    private const float CourseLength = 150f;
+    private const float StartRoom = 90f;
+
+    private static readonly Lazy<IReadOnlyList<StarterPlace>> ShippedPlaces = new(() => Work(WorldPlan.Shipped, ChallengeData.Shipped));
+
+    public static IReadOnlyList<StarterPlace> Shipped => ShippedPlaces.Value;
+
+    public static IReadOnlyList<StarterPlace> Work(WorldPlan plan, ChallengeData data)
+    {
+        var candidates = Candidates(plan);
+        var random = new WorldRandom(plan.Layout.Seed, 700);
+        for (var i = candidates.Count - 1; i > 0; i--)
+        {
+            var k = random.Range(0, i + 1);
+            (candidates[i], candidates[k]) = (candidates[k], candidates[i]);
+        }
+
+        var places = new List<StarterPlace>();
+        var start = new RRCStartPosition();
+        var ahead = start.Position + Heading(start.rotate) * 120f;
+        var first = candidates.Where(c => Vector3.Dot(c.Direction, Heading(start.rotate)) > 0.95f)
+            .MinBy(c => Vector3.DistanceSquared(c.At, ahead))!;
+        places.Add(Place(ChallengeKinds.TimeTrial, 0, first));
+
+        // No other starter stands in the first stretch of the drive, where the car sets off.
+        candidates.RemoveAll(c => Vector3.Distance(c.At, start.Position) < StartRoom);
+        var open = OpenYards(plan.Layout);
+        foreach (var kind in data.Kinds)
+        {
+            for (var slot = 0; slot < kind.Slots; slot++)
+            {
+                if (kind.Kind == ChallengeKinds.TimeTrial && slot == 0)
+                    continue;
+                if (kind.Kind is ChallengeKinds.DriftExtreme or ChallengeKinds.StreetShow && open.TryDequeue(out var yard))
+                {
+                    places.Add(new StarterPlace(kind.Kind, slot, yard.At, yard.Yaw, yard.At + Heading(yard.Yaw) * 60f, yard.Yaw));
+                    continue;
+                }
+                var straight = kind.Kind == ChallengeKinds.SpeedCamera;
+                var spot = Spread(candidates, places, data.MinSpacing, c => !straight || c.Straight);
+                places.Add(Place(kind.Kind, slot, spot));
+            }
+        }
+        return places;
+    }
+
+    // The first candidate far enough from every starter placed; when the world runs out of
+    // such room the spacing is eased, so every slot still finds a place.
+    private static Candidate Spread(List<Candidate> candidates, List<StarterPlace> places, float spacing, Func<Candidate, bool> fits)
+    {
+        for (var room = spacing; ; room *= 0.75f)
+        {
+            if (candidates.FirstOrDefault(c => fits(c) && places.All(p => Vector3.Distance(p.Start, c.At) >= room)) is { } spot)
+                return spot;
+        }
+    }
+
+    private static StarterPlace Place(string kind, int slot, Candidate spot)
+    {
+        var finishAlong = MathF.Min(spot.Along + CourseLength, spot.Lane.Length - 5f);
+        return new StarterPlace(kind, slot, spot.At, Yaw(spot.Direction), spot.Lane.PointAt(finishAlong), Yaw(spot.Lane.DirectionAt(finishAlong)));
+    }
+
+    private static Queue<(Vector3 At, float Yaw)> OpenYards(WorldLayout layout)
+    {
+        var drift = layout.Port.DriftArea;
+        var apron = layout.Airport.Apron;
+        var y = layout.Heights.Road;
+        return new Queue<(Vector3, float)>(
+        [
+            (new Vector3((drift.Min[0] + drift.Max[0]) / 2f, y, drift.Min[1] + 20f), 0f),
+            (new Vector3(apron.Min[0] + (apron.Max[0] - apron.Min[0]) * 0.3f, y, (apron.Min[1] + apron.Max[1]) / 2f), 90f),
+            (new Vector3(apron.Min[0] + (apron.Max[0] - apron.Min[0]) * 0.7f, y, (apron.Min[1] + apron.Max[1]) / 2f), 270f),
+            (new Vector3((drift.Min[0] + drift.Max[0]) / 2f, y, drift.Max[1] - 20f), 180f),
+        ]);
+    }
+
+    private sealed record Candidate(Lane Lane, float Along, Vector3 At, Vector3 Direction, bool Straight);
+
+    private static List<Candidate> Candidates(WorldPlan plan)
+    {
+        var parked = plan.ParkingSpots.Select(spot => spot.Position).ToArray();
+        var candidates = new List<Candidate>();
+        foreach (var lane in plan.Lanes.Lanes)
+        {
+            for (var along = JunctionRoom; along < lane.Length - JunctionRoom; along += Sampling)
+            {
+                var at = lane.PointAt(along);
+                if (parked.Any(p => Vector3.Distance(p, at) < ParkedCarRoom))
+                    continue;
+                var before = lane.DirectionAt(along - JunctionRoom + 1f);
+                var after = lane.DirectionAt(along + JunctionRoom - 1f);
+                var straight = Vector3.Dot(before, after) > MathF.Cos(StraightDegrees * Angles.DegToRad);
+                candidates.Add(new Candidate(lane, along, at, lane.DirectionAt(along), straight));
+            }
+        }
+        return candidates;
+    }
+
+    private static Vector3 Heading(float yaw) => Vector3.Transform(Vector3.UnitZ, Angles.ToRotation(0f, yaw, 0f));
+
+    private static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * Angles.RadToDeg;
+}

@@ -1,0 +1,13 @@
+namespace NitroBay.Game.Driving.Triggers;
+
+/// <summary>The closed map area a "lockedMap" volume guards.</summary>
+public sealed class LockedMapKeeper : GameBehaviour
+{
+    public string mapName = "";
+}
+
+/// <summary>A diamond pickup's identity.</summary>
+public sealed class DiamondProperties : GameBehaviour
+{
+    public string diamondID = "";
+}

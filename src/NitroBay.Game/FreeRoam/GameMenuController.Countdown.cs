@@ -1,0 +1,87 @@
+using System.Collections;
+using System.Globalization;
+using NitroBay.Engine;
+using NitroBay.Engine.Audio;
+using NitroBay.Game.Challenges;
+
+namespace NitroBay.Game.FreeRoam;
+
+/// <summary>A challenge's course on the start line and its countdown "3", "2", "1", "GO!", which holds the car until "GO!".</summary>
+public sealed partial class GameMenuController
+{
+    public const string ThreePath = "Audios/Three";
+    public const string TwoPath = "Audios/Two";
+    public const string OnePath = "Audios/One";
+    public const string GoPath = "Audios/Go";
+
+    /// <summary>The course of the running challenge.</summary>
+    public GameObject? eventCourse;
+
+    private AudioClip?[]? countdownClips;
+
+    /// <summary>The course folder of a kind, between the level and the slot.</summary>
+    public static string CourseFolder(string kind) => kind switch
+    {
+        ChallengeKinds.TimeTrial => "/TimeTrials/",
+        ChallengeKinds.Parkour => "/Parkours/",
+        ChallengeKinds.StreetShow => "/StreetShows/",
+        _ => "/DriftExtremes/",
+    };
+
+    /// <summary>"Events/" + level + the kind's folder + slot + "_" + kind.</summary>
+    public static string CoursePath(int level, string kind, string slot) =>
+        "Events/" + level.ToString(CultureInfo.InvariantCulture) + CourseFolder(kind) + slot + "_" + kind;
+
+    /// <summary>The countdown: 0.5 s, then "3", "2", "1" a second apart with their sounds, then "GO!" and control back; 4.5 s in all.</summary>
+    public IEnumerator CountDownChallenge()
+    {
+        starterWaitParent?.SetActive(true);
+        vehicleController?.ControlAllowed = false;
+        countdownClips ??= [.. new[] { ThreePath, TwoPath, OnePath, GoPath }.Select(Host.Assets.Load<AudioClip>)];
+        yield return Wait.Seconds(0.5f);
+        string[] steps = ["3", "2", "1"];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            CountdownStep(steps[i], countdownClips[i]);
+            yield return Wait.Seconds(1f);
+        }
+        vehicleController?.ControlAllowed = true;
+        vehicleController?.HandbrakeInput = 0f;
+        CountdownStep("GO!", countdownClips[3]);
+        yield return Wait.Seconds(1f);
+        starterWaitParent?.SetActive(false);
+    }
+
+    private void CountdownStep(string text, AudioClip? clip)
+    {
+        if (clip is not null)
+            effectAudioSource?.PlayOneShot(clip);
+        starterWaitLabel?.Text = text;
+        TheManager.AlphaTweener(starterWaitParent);
+        TheManager.ScaleTweener(starterWaitParent);
+        TheManager.AlphaTweener(starterWaitLabel?.GameObject);
+        TheManager.ScaleTweener(starterWaitLabel?.GameObject);
+    }
+
+    // The bet screen stopped the clock: the first step waits in real time and starts it again.
+    // The starters go while a challenge runs, so no other can be triggered (its end brings them
+    // back); the car goes to the start line, the course is laid out from there, and the
+    // countdown runs.
+    private IEnumerator RunCourse(EventProperties record)
+    {
+        yield return Wait.RealSeconds(0f);
+        Host.Time.TimeScale = 1f;
+        eventCourse?.Destroy();
+        var slot = int.TryParse(record.eventNo, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : 0;
+        var level = ChallengeLevels.Read(TheManager.Settings, TheManager.PlayerKey(ChallengeKinds.LevelKey(record.eventType, slot)));
+        var start = record.Transform;
+        TheManager.currentEventParent?.SetActive(false);
+        start.Parent?.GameObject.SetActive(false);
+        if (Host.Assets.TryLoad<GameObject>(CoursePath(level, record.eventType, record.eventNo)) is { } course)
+            eventCourse = Host.Instantiate(course, start.Position, start.Rotation);
+        vehicleController?.ResetToPose(start.Position, start.Rotation);
+        ResetCarInputs();
+        countdownCo = StartSequence(CountDownChallenge());
+        yield return countdownCo;
+    }
+}
