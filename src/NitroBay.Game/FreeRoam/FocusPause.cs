@@ -26,8 +26,9 @@ public sealed class FocusPause : GameBehaviour
     protected override void OnUpdate()
     {
         var focused = Host.Application.IsFocused;
-        if (wasFocused && !focused && IsOn(TheManager.Settings))
-            controller?.PauseGame();
+        // The bet screen already holds the game still, behind its own backdrop.
+        if (wasFocused && !focused && IsOn(TheManager.Settings) && controller is { eventMenu: false })
+            controller.PauseGame();
         wasFocused = focused;
     }
 }

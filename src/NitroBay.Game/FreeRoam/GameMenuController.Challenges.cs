@@ -204,6 +204,7 @@ public sealed partial class GameMenuController
         if (eventProperties is not { } record)
             return;
         eventNavigation?.Enabled = false;
+        navigationDisplay?.SetActive(false);
         startEventButton?.Interactable = false;
         vehicleController?.Enabled = true;
         UseTPSCamera();

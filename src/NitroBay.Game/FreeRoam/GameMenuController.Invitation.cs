@@ -46,8 +46,11 @@ public sealed partial class GameMenuController
     {
         askTimerInviteParent?.SetActive(false);
         StopSequence(askInviteCo);
-        if (TheManager.currentEventParent is { } starters && randomEvent < starters.Transform.ChildCount)
-            starters.Transform.GetChild(randomEvent).GameObject.GetComponentInChildren<RadarMarker>(includeInactive: true)?.Enabled = true;
+        if (TheManager.currentEventParent is not { } starters || randomEvent >= starters.Transform.ChildCount)
+            return;
+        var marker = starters.Transform.GetChild(randomEvent).GameObject.GetComponentInChildren<RadarMarker>(includeInactive: true);
+        marker?.Enabled = true;
+        navigationDisplay?.GetComponent<Radar>()?.PointTo(marker);
     }
 
     /// <summary>Close on the invitation; it may bring an interstitial at the configured chance.</summary>

@@ -143,6 +143,24 @@ public sealed class ChallengeEntryTests
     }
 
     [Fact]
+    public void LeavingTheWindowOnTheBetScreenLeavesItAsItIsBehindItsBackdrop()
+    {
+        using var visit = new FreeRoamVisit(manager => manager.Settings.SetInt(SettingsKeys.Cash, 5000));
+        DriveInto(visit, Starters(visit)[0]);
+        Assert.True(visit.Host.PressButton("StartEventButton"));
+        visit.Step(2);
+
+        visit.Host.Application.IsFocused = false;
+        visit.Step(2);
+        visit.Host.Application.IsFocused = true;
+        visit.Step(2);
+
+        Assert.False(visit.Controller.paused);
+        Assert.True(visit.Controller.acceptBetParent!.ActiveInHierarchy);
+        Assert.True(FrozenBackdrop.Of(visit.Host)?.IsShown);
+    }
+
+    [Fact]
     public void AcceptingTakesTheStakeWithTheLossInOneWriteAndTheCountdownHoldsTheCarUntilGo()
     {
         var store = new RecordingSettingsStore();
@@ -159,6 +177,7 @@ public sealed class ChallengeEntryTests
         var write = Assert.Single(store.Together);
         Assert.Equal(new Dictionary<string, int> { ["TotalLose"] = 1, ["Cash"] = 5000 - record.loseCash }, write.ToDictionary());
         Assert.Equal(1f, visit.Host.Time.TimeScale);
+        Assert.False(controller.navigationDisplay!.ActiveSelf);
 
         var shown = new List<(string Text, float At)>();
         var started = visit.Host.Time.Time;
@@ -204,5 +223,7 @@ public sealed class ChallengeEntryTests
         visit.Step();
         Assert.False(controller.askTimerInviteParent.ActiveSelf);
         Assert.True(invited.GetComponent<RadarMarker>()!.Enabled);
+        // The radar leads to it: ringed, and on the rim however far it is.
+        Assert.Same(invited.GetComponent<RadarMarker>(), controller.navigationDisplay!.GetComponent<Radar>()!.Target);
     }
 }
