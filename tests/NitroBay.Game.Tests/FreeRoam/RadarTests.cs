@@ -121,6 +121,8 @@ public sealed class RadarTests
         var near = Place("TimeTrial", 40f);
         var far = Place("SpeedCamera", 3000f);
         var unknown = Place("Mystery", 60f);
+        // Far beyond the edge and not led to: left off, or every starter in the world would ring the map.
+        Place("DriftExtreme", Radar.NearRange * Radar.RimReach + 100f);
         Place("Parkour", 30f).Enabled = false;
         Place("StreetShow", 30f).GameObject.SetActive(false);
         var radar = visit.Controller.navigationDisplay!.GetComponent<Radar>()!;

@@ -124,12 +124,13 @@ internal static class HudChallenges
     public static void Invitation(GameObject hud, GameMenuController controller)
     {
         var size = new Vector2(470f, 250f);
-        var root = HudParts.Box(hud, "AskTimerInviteParent", Alignment.Left, size, new Vector2(32f, -130f));
+        // On the right between the driving aids and the speed cluster: the radar has the left.
+        var root = HudParts.Box(hud, "AskTimerInviteParent", Alignment.Right, size, new Vector2(32f, -190f));
         root.AddComponent<Panel>();
         root.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (1f, 0f, FadeSeconds, false));
         controller.askTimerInviteParent = root;
         var pivot = HudParts.Card(root, "AskTimerInvitePivot", Alignment.Center, size);
-        pivot.AddComponent<PositionTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (Vector3.Zero, new Vector3(-60f, 0f, 0f), FadeSeconds, false));
+        pivot.AddComponent<PositionTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (Vector3.Zero, new Vector3(60f, 0f, 0f), FadeSeconds, false));
         controller.askTimerInvitePivot = pivot;
         var picture = HudParts.Box(pivot, "AskTimerInviteTexture", Alignment.TopLeft, new Vector2(150f), new Vector2(20f, 20f));
         picture.AddComponent<ScaleTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (Vector3.One, new Vector3(1.1f), FadeSeconds, false));

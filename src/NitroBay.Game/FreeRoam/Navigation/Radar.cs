@@ -29,6 +29,12 @@ public sealed class Radar : GameBehaviour
     // The range eases toward the speed's over about half a second, so braking does not snap the map.
     private const float RangeEasing = 2.5f;
 
+    /// <summary>
+    /// How far, in map ranges, a marker beyond the edge still sits on the rim; farther ones are
+    /// left off (all but the one led to), or the whole world's starters would ring the map.
+    /// </summary>
+    public const float RimReach = 1.5f;
+
     private const float RimChevronFrom = 0.92f;
     private const float RimChevronTip = 1.02f;
     private const float RimChevronHalfWidth = 0.05f;
@@ -129,10 +135,13 @@ public sealed class Radar : GameBehaviour
         var markers = RadarMarker.AllIn(Host);
         if (Target is { } target && !markers.Contains(target))
             Target = null;
+        var reach = RimReach * projection.Range;
         for (var i = 0; i < markers.Count; i++)
         {
-            if (markers[i] != Target)
-                shown.Add(BlipOf(markers[i], projection));
+            var marker = markers[i];
+            var ground = marker.Transform.Position - projection.Car;
+            if (marker != Target && ground.X * ground.X + ground.Z * ground.Z <= reach * reach)
+                shown.Add(BlipOf(marker, projection));
         }
         if (Target is not null)
             shown.Add(BlipOf(Target, projection));
