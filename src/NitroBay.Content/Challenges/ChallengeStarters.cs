@@ -27,6 +27,16 @@ internal static class ChallengeStarters
     /// <summary>How far beside the lane a speed camera's pole stands (m).</summary>
     private const float CameraSide = 5.5f;
 
+    /// <summary>
+    /// The layer of the starters' pads, poles and icons, which the gameplay camera draws only
+    /// so far: a hundred starters stand in the world, and past this distance the radar shows
+    /// the way to them better than a speck on the skyline.
+    /// </summary>
+    public const int Layer = 11;
+
+    /// <summary>How far the gameplay camera draws a starter (m).</summary>
+    public const float DrawDistance = 300f;
+
     // The paths are known from the data alone; the places (worked out from the world's plan)
     // only when a starter is first built, so a run that never drives pays nothing for them.
     public static void Register(AssetRegistry assets, ChallengeData data)
@@ -81,6 +91,7 @@ internal static class ChallengeStarters
 
         var iconAt = camera ? new Vector3(CameraSide, ChallengeIcons.Height + 1.5f, 0f) : new Vector3(0f, ChallengeIcons.Height, 0f);
         var icon = root.CreateChild("Icon");
+        icon.Layer = Layer;
         icon.Transform.LocalPosition = iconAt;
         icon.AddComponent<EventIconSpawner>(spawner => spawner.iconNameToSpawn = kind.Kind);
 
@@ -100,6 +111,7 @@ internal static class ChallengeStarters
             builder.AddBox(new Vector3(w, 0.02f, d));
         }
         var pad = root.CreateChild("StartPad");
+        pad.Layer = Layer;
         SceneParts.Part(pad, builder.ToMesh("StartPad"), SceneParts.Lamp("StartPad", colour, colour, 1.2f));
         pad.GetComponent<MeshRenderer>()!.CastShadows = false;
     }
@@ -116,6 +128,7 @@ internal static class ChallengeStarters
         builder.Placement = Matrix4x4.CreateTranslation(CameraSide - 0.4f, 5.65f, 0f);
         builder.AddBox(new Vector3(1.1f, 0.12f, 0.7f));
         var pole = root.CreateChild("CameraPole");
+        pole.Layer = Layer;
         SceneParts.Part(pole, builder.ToMesh("SpeedCameraPole"), SceneParts.Surface("SpeedCameraPole", Color.White, 0.4f, 0.3f));
         pole.AddComponent<BoxCollider>(box => (box.Center, box.Size) = (new Vector3(CameraSide, 2.6f, 0f), new Vector3(0.3f, 5.2f, 0.3f)));
     }

@@ -16,13 +16,17 @@ public static class WorldDetails
     /// <summary>How far the gameplay camera draws the detail sets (m).</summary>
     public const float DrawDistance = 170f;
 
-    /// <summary>Puts the world's detail sets on <see cref="Layer"/> (the road paint is built there) and adds the view culling that limits it.</summary>
+    /// <summary>Puts the world's detail sets on <see cref="Layer"/> (the road paint is built there) and adds the view culling that limits it and the challenge starters' layer.</summary>
     public static ViewCulling AddViewCulling(Scene scene, FreeRoamWorldParts world)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(world);
         foreach (var details in new[] { world.CityDetailsParent, world.IslandDetailsParent })
             details.SetLayerInChildren(Layer);
-        return scene.CreateObject("ViewCulling").AddComponent<ViewCulling>(culling => culling.LayerDistances[Layer] = DrawDistance);
+        return scene.CreateObject("ViewCulling").AddComponent<ViewCulling>(culling =>
+        {
+            culling.LayerDistances[Layer] = DrawDistance;
+            culling.LayerDistances[Challenges.ChallengeStarters.Layer] = Challenges.ChallengeStarters.DrawDistance;
+        });
     }
 }
