@@ -11,6 +11,9 @@ public sealed partial class PhysicsWorld
 
     internal List<ColliderState> Triggers => triggerColliders;
 
+    /// <summary>The bodies that are not static (asleep or awake).</summary>
+    internal List<PhysicsBody> MovingBodies => movingBodies;
+
     /// <summary>The nearest hit along a ray, ignoring triggers and layers outside the mask.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = ~0) =>
         Raycast(origin, direction, maxDistance, out hit, layerMask, null);
