@@ -35,7 +35,7 @@ internal static class ChallengeStarters
     public const int Layer = 11;
 
     /// <summary>How far the gameplay camera draws a starter (m).</summary>
-    public const float DrawDistance = 300f;
+    public const float DrawDistance = 220f;
 
     // The paths are known from the data alone; the places (worked out from the world's plan)
     // only when a starter is first built, so a run that never drives pays nothing for them.
