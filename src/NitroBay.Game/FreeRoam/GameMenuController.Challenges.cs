@@ -188,14 +188,20 @@ public sealed partial class GameMenuController
     /// <summary>Cancel on the bet screen: back to driving with nothing paid.</summary>
     public void DisableAcceptBetParent()
     {
+        LeaveBetScreen();
+        Host.Time.TimeScale = 1f;
+        ResetCarInputs();
+        (eventMenu, zeroLose, fromRetry) = (false, false, false);
+    }
+
+    /// <summary>Takes the offer and the bet screen's backdrop down and gives the driving back: the car, its sounds, the HUD.</summary>
+    private void LeaveBetScreen()
+    {
         vehicleController?.Enabled = true;
         FrozenBackdrop.Hide(Host);
         eventTriggerParent?.SetActive(false);
-        Host.Time.TimeScale = 1f;
         gamePlayParent?.SetActive(true);
         TheManager.EnableCarSounds(true);
-        ResetCarInputs();
-        (eventMenu, zeroLose, fromRetry) = (false, false, false);
     }
 
     /// <summary>Accept on the bet screen (and a retry): the stake is paid and the kind's course starts.</summary>
@@ -206,26 +212,15 @@ public sealed partial class GameMenuController
         eventNavigation?.Enabled = false;
         navigationDisplay?.SetActive(false);
         startEventButton?.Interactable = false;
-        vehicleController?.Enabled = true;
-        UseTPSCamera();
-        FrozenBackdrop.Hide(Host);
         acceptBetParent?.SetActive(false);
-        eventTriggerParent?.SetActive(false);
-        gamePlayParent?.SetActive(true);
-        TheManager.EnableCarSounds(true);
+        LeaveBetScreen();
+        UseTPSCamera();
 
         (eventMenu, fromRetry, eventFinished) = (false, false, false);
         starterWaitParent?.SetActive(false);
         StopSequence(eventCo);
 
-        // The stake and the lost challenge it counts as until it is won are one write, so no
-        // crash can keep the one without the other.
-        var cash = TheManager.Settings.GetInt(TheManager.PlayerKey(SettingsKeys.Cash));
-        var lost = TheManager.Settings.GetInt(TheManager.PlayerKey(SettingsKeys.TotalLose)) + 1;
-        var changes = new List<KeyValuePair<string, int>> { new(TheManager.PlayerKey(SettingsKeys.TotalLose), lost) };
-        if (!zeroLose)
-            changes.Add(new(TheManager.PlayerKey(SettingsKeys.Cash), cash - record.loseCash));
-        TheManager.Settings.SetInts(changes);
+        ChallengeStake.Pay(TheManager, record, waived: zeroLose);
         UpdateTopBar();
 
         SetActiveAllButtons(true);
