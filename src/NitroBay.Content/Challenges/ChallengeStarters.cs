@@ -52,7 +52,7 @@ internal static class ChallengeStarters
                     var at = level;
                     assets.RegisterTemplate(ChallengeKinds.StarterPath(level, kind.Kind, slot), () => Starter(kind, Place(), at, Record(data, kind, Place(), at)));
                     if (kind.Kind != ChallengeKinds.SpeedCamera)
-                        assets.RegisterTemplate(GameMenuController.CoursePath(level, kind.Kind, slot.ToString(CultureInfo.InvariantCulture)), () => FinishGate(kind, Place()));
+                        assets.RegisterTemplate(GameMenuController.CoursePath(level, kind.Kind, slot.ToString(CultureInfo.InvariantCulture)), () => ChallengeCourses.Build(data, kind, Place(), at));
                 }
             }
         }
@@ -131,36 +131,5 @@ internal static class ChallengeStarters
         pole.Layer = Layer;
         SceneParts.Part(pole, builder.ToMesh("SpeedCameraPole"), SceneParts.Surface("SpeedCameraPole", Color.White, 0.4f, 0.3f));
         pole.AddComponent<BoxCollider>(box => (box.Center, box.Size) = (new Vector3(CameraSide, 2.6f, 0f), new Vector3(0.3f, 5.2f, 0.3f)));
-    }
-
-    // The course for now: a finish gate down the road from the start line, in the start's frame.
-    private static GameObject FinishGate(ChallengeKindData kind, StarterPlace place)
-    {
-        var course = new GameObject($"{place.Slot}_{kind.Kind}");
-        var start = Matrix4x4.CreateRotationY(place.Yaw * Angles.DegToRad) * Matrix4x4.CreateTranslation(place.Start);
-        Matrix4x4.Invert(start, out var toStart);
-        var gate = course.CreateChild("FinishGate");
-        gate.Transform.LocalPosition = Vector3.Transform(place.Finish, toStart);
-        gate.Transform.LocalEulerAngles = new Vector3(0f, place.FinishYaw - place.Yaw, 0f);
-        gate.Tag = TriggerTags.Checkpoint;
-        gate.AddComponent<BoxCollider>(box => (box.Size, box.Center, box.IsTrigger) = (new Vector3(9f, 5f, 2f), new Vector3(0f, 2.5f, 0f), true));
-
-        var builder = new MeshBuilder { VertexColor = Color.FromHex("#F5F7FA") };
-        foreach (var side in new[] { -4.6f, 4.6f })
-        {
-            builder.Placement = Matrix4x4.CreateTranslation(side, 2.8f, 0f);
-            builder.AddBox(new Vector3(0.35f, 5.6f, 0.35f));
-        }
-        for (var i = 0; i < 10; i++)
-        {
-            builder.VertexColor = i % 2 == 0 ? Color.FromHex("#17233A") : Color.FromHex("#F5F7FA");
-            builder.Placement = Matrix4x4.CreateTranslation(-4.05f + i * 0.9f, 5.3f, 0f);
-            builder.AddBox(new Vector3(0.9f, 0.8f, 0.2f));
-        }
-        builder.VertexColor = kind.Colour;
-        builder.Placement = Matrix4x4.CreateTranslation(0f, 5.85f, 0f);
-        builder.AddBox(new Vector3(9.5f, 0.3f, 0.3f));
-        SceneParts.Part(gate, builder.ToMesh("FinishGate"), SceneParts.Surface("FinishGate", Color.White, 0.3f, 0.1f));
-        return course;
     }
 }

@@ -1,4 +1,4 @@
-using NitroBay.Engine.Settings;
+using NitroBay.Game.Economy;
 using NitroBay.Game.State;
 
 namespace NitroBay.Game.Challenges;
@@ -14,12 +14,9 @@ public static class ChallengeStake
     {
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(record);
-        var settings = manager.Settings;
-        var cashKey = manager.PlayerKey(SettingsKeys.Cash);
-        var lostKey = manager.PlayerKey(SettingsKeys.TotalLose);
-        var changes = new List<KeyValuePair<string, int>> { new(lostKey, settings.GetInt(lostKey) + 1) };
-        if (!waived)
-            changes.Add(new(cashKey, settings.GetInt(cashKey) - record.loseCash));
-        settings.SetInts(changes);
+        Wallet.Change(manager)
+            .Cash(waived ? 0 : -record.loseCash)
+            .Count(manager.PlayerKey(SettingsKeys.TotalLose), 1)
+            .Save();
     }
 }

@@ -37,4 +37,7 @@ public sealed class EventProperties : GameBehaviour
     public int lap;
 
     public bool driftCheckpointMode;
+
+    /// <summary>The slot as a number; a slot text that is not a whole number reads as 0.</summary>
+    public int Slot => int.TryParse(eventNo, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var slot) ? slot : 0;
 }

@@ -7,6 +7,7 @@ using NitroBay.Engine.Ui;
 using NitroBay.Game.App;
 using NitroBay.Game.Challenges;
 using NitroBay.Game.FreeRoam.Navigation;
+using NitroBay.Game.FreeRoam.Runs;
 using NitroBay.Game.State;
 
 namespace NitroBay.Game.FreeRoam;
@@ -228,7 +229,9 @@ public sealed partial class GameMenuController
         currentDashboardTitleLabel?.Text = ChallengeKinds.Title(record.eventType);
         eventLoadingParent?.SetActive(record.eventType == ChallengeKinds.StreetShow
             || (record.eventType == ChallengeKinds.DriftExtreme && !record.driftCheckpointMode));
-        eventCo = StartSequence(RunCourse(record));
+        activeRun = ChallengeRuns.For(record.eventType, this);
+        if (activeRun is not null)
+            eventCo = StartSequence(activeRun.Run(record));
         leaveEventButton?.SetActive(true);
 
         if (TheManager.adsController is { } ads && ads.CheckCanShowInterstitialAd())

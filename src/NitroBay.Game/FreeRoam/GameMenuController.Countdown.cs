@@ -65,20 +65,19 @@ public sealed partial class GameMenuController
 
     // The bet screen stopped the clock: the first step waits in real time and starts it again.
     // The starters go while a challenge runs, so no other can be triggered (its end brings them
-    // back); the car goes to the start line, the course is laid out from there, and the
-    // countdown runs.
-    private IEnumerator RunCourse(EventProperties record)
+    // back); the car goes to the start line, the course is laid out, and the countdown runs.
+    /// <summary>The course of a challenge laid out with the car on its start line, and the countdown.</summary>
+    public IEnumerator LayOutCourse(EventProperties record)
     {
         yield return Wait.RealSeconds(0f);
         Host.Time.TimeScale = 1f;
         eventCourse?.Destroy();
-        var slot = int.TryParse(record.eventNo, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : 0;
-        var level = ChallengeLevels.Read(TheManager.Settings, TheManager.PlayerKey(ChallengeKinds.LevelKey(record.eventType, slot)));
+        var level = ChallengeLevels.Read(TheManager.Settings, TheManager.PlayerKey(ChallengeKinds.LevelKey(record.eventType, record.Slot)));
         var start = record.Transform;
         TheManager.currentEventParent?.SetActive(false);
         start.Parent?.GameObject.SetActive(false);
         if (Host.Assets.TryLoad<GameObject>(CoursePath(level, record.eventType, record.eventNo)) is { } course)
-            eventCourse = Host.Instantiate(course, start.Position, start.Rotation);
+            eventCourse = CloneCourse(course);
         vehicleController?.ResetToPose(start.Position, start.Rotation);
         ResetCarInputs();
         countdownCo = StartSequence(CountDownChallenge());

@@ -1,0 +1,9 @@
+using NitroBay.Engine;
+
+namespace NitroBay.Content.Challenges;
+
+/// <summary>The StreetShow courses. For now each is a finish gate down the road.</summary>
+internal static class StreetShowCourses
+{
+    public static GameObject Build(ChallengeData data, ChallengeKindData kind, StarterPlace place, int level) => FinishGateCourse.Build(kind, place);
+}

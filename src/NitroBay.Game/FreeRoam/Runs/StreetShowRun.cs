@@ -1,0 +1,10 @@
+using System.Collections;
+using NitroBay.Game.Challenges;
+
+namespace NitroBay.Game.FreeRoam.Runs;
+
+/// <summary>A StreetShow challenge. For now its course is laid out and counted down like any other.</summary>
+public sealed class StreetShowRun(GameMenuController menu) : ChallengeRun(menu)
+{
+    public override IEnumerator Run(EventProperties record) => Menu.LayOutCourse(record);
+}

@@ -1,0 +1,10 @@
+using NitroBay.Engine;
+
+namespace NitroBay.Game.Props;
+
+/// <summary>Shows <see cref="objectToDisable"/> only while the gameplay camera is nearer than <see cref="distance"/>.</summary>
+public sealed class DistanceDisableObject : GameBehaviour
+{
+    public float distance = 50f;
+    public GameObject? objectToDisable;
+}
