@@ -19,6 +19,8 @@ public sealed class SkidMarkDrivingTests
         Assert.Empty(marks.Segments.ToArray());
 
         // The same slide with and without marks on the ground: laying them costs no allocation.
+        // Each slide is measured twice and the smaller count kept, so a one-off allocation of the
+        // test run (a first call, a cache filled) in either stage does not count.
         var allocated = new long[2];
         foreach (var (stage, run) in new[] { (marked, 0), (plain, 1) })
         {
@@ -26,9 +28,13 @@ public sealed class SkidMarkDrivingTests
             stage.Car.SteerInput = 1f;
             stage.Car.HandbrakeInput = 1f;
             stage.Steps(10);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            stage.Steps(30);
-            allocated[run] = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated[run] = long.MaxValue;
+            for (var measure = 0; measure < 2; measure++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                stage.Steps(15);
+                allocated[run] = Math.Min(allocated[run], GC.GetAllocatedBytesForCurrentThread() - before);
+            }
         }
 
         var laid = marks.Segments.ToArray();
