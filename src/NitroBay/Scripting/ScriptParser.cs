@@ -8,7 +8,7 @@ namespace NitroBay.Scripting;
 /// </summary>
 internal static class ScriptParser
 {
-    private const string StepNames = "press, hold, release, slider, key, pointer, focus, wait, screenshot, quit";
+    private const string StepNames = "press, hold, release, slider, key, pointer, focus, car, wait, screenshot, quit";
 
     public static bool TryParse(string path, string text, out Script script, out string error)
     {
@@ -49,6 +49,7 @@ internal static class ScriptParser
             "key" => KeyStep.Read(words),
             "pointer" => PointerStep.Read(words),
             "focus" => FocusStep.Read(words),
+            "car" => CarToStep.Read(words),
             "wait" => WaitSteps.Read(words),
             "screenshot" => ScreenshotStep.Read(words),
             "quit" => QuitStep.Read(words),

@@ -17,6 +17,8 @@ public sealed class ScriptParserTests
     [InlineData("pointer tap", "pointer tap")]
     [InlineData("focus LOST", "focus lost")]
     [InlineData("focus back", "focus back")]
+    [InlineData("car to parkour 0", "car to Parkour 0")]
+    [InlineData("CAR TO SpeedCamera 3 back 150", "car to SpeedCamera 3 back 150")]
     [InlineData("wait 1 frame", "wait 1 frame")]
     [InlineData("wait 30 frames", "wait 30 frames")]
     [InlineData("wait 0.25s", "wait 0.25s")]
@@ -44,8 +46,10 @@ public sealed class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("jump", "unknown step 'jump' (steps: press, hold, release, slider, key, pointer, focus, wait, screenshot, quit)")]
+    [InlineData("jump", "unknown step 'jump' (steps: press, hold, release, slider, key, pointer, focus, car, wait, screenshot, quit)")]
     [InlineData("press", "missing a button name")]
+    [InlineData("car to Rally 0", "'Rally' is not a challenge kind")]
+    [InlineData("car to Parkour first", "'first' is not a slot number")]
     [InlineData("press DriveButton now", "unexpected 'now'")]
     [InlineData("press AdCloseButton if", "expected 'shown' after 'if'")]
     [InlineData("press AdCloseButton within soon", "'soon' is not a duration")]
