@@ -8,15 +8,16 @@ using NitroBay.Game.Driving.Triggers;
 namespace NitroBay.Content.Challenges;
 
 /// <summary>Pieces a challenge course is dressed with.</summary>
-internal static class CourseProps
+public static class CourseProps
 {
     /// <summary>The pad's size on the ground (m): a lane wide, long enough to feel the push.</summary>
     public static readonly Vector2 BoostPadSize = new(4f, 8f);
 
     private const int Chevrons = 3;
-    private const float ChevronArm = 2.1f;
-    private const float ChevronWidth = 0.45f;
-    private const float ChevronAngle = 38f;
+    private const float ChevronArm = 2.3f;
+    private const float ChevronWidth = 0.7f;
+    private const float ChevronAngle = 45f;
+    private const float RimWidth = 0.18f;
 
     /// <summary>
     /// A boost pad lying on the ground at <paramref name="position"/> (in the course's space),
@@ -53,10 +54,19 @@ internal static class CourseProps
         return builder.ToMesh("BoostPadPlate");
     }
 
-    // Each chevron is two bars meeting at a point toward +z, the pad's forward.
+    // Each chevron is two bars meeting at a point toward +z, the pad's forward; a thin rim
+    // outlines the pad so it reads as one from far off.
     private static Mesh ChevronMesh()
     {
         var builder = new MeshBuilder();
+        var (halfWidth, halfLength) = (BoostPadSize.X / 2f, BoostPadSize.Y / 2f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            builder.Placement = Matrix4x4.CreateTranslation(side * (halfWidth - RimWidth / 2f), 0.04f, 0f);
+            builder.AddPlane(new Vector2(RimWidth, BoostPadSize.Y));
+            builder.Placement = Matrix4x4.CreateTranslation(0f, 0.04f, side * (halfLength - RimWidth / 2f));
+            builder.AddPlane(new Vector2(BoostPadSize.X, RimWidth));
+        }
         var spacing = BoostPadSize.Y / Chevrons;
         var halfReach = MathF.Sin(ChevronAngle * Angles.DegToRad) * ChevronArm / 2f;
         var halfRise = MathF.Cos(ChevronAngle * Angles.DegToRad) * ChevronArm / 2f;

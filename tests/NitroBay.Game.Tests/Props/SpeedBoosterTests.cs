@@ -1,5 +1,7 @@
 using System.Numerics;
+using NitroBay.Content.Challenges;
 using NitroBay.Engine;
+using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Physics;
 using NitroBay.Game.Car;
 using NitroBay.Game.Driving.Triggers;
@@ -67,5 +69,20 @@ public sealed class SpeedBoosterTests
         Assert.Empty(Pushes(ground));
         Assert.Null(ground.Manager.carCollision!.boosterObject);
         Assert.Equal((narrowest, widest), (camera.MinFieldOfView, camera.MaxFieldOfView));
+    }
+
+    [Fact]
+    public void ACoursesBoostPadPushesTheCarDrivenOntoItAndItsGlowCastsNoShadow()
+    {
+        using var ground = new DrivingGround();
+        var course = ground.Host.Scenes.ActiveScene!.CreateObject("Course");
+        var car = ground.Car.Transform;
+        CourseProps.BoostPad(course, car.Position + car.Forward * 10f - new Vector3(0f, car.Position.Y, 0f), car.EulerAngles.Y);
+        Assert.All(course.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.CastShadows));
+
+        ground.Body.Velocity = car.Forward * 10f;
+        var pushed = ground.Host.RunUntil(() => Pushes(ground).Count == 1, 100, GameTime.FixedDeltaTime);
+
+        Assert.True(pushed, $"the car never got a push; it is at {car.Position}");
     }
 }
