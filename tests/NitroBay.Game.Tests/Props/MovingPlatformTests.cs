@@ -36,11 +36,12 @@ public sealed class MovingPlatformTests
         var onDeck = ground.Car.Transform.Position - deck.Transform.Position;
         deck.AddComponent<PlatformMover>(m => (m.moveDistance, m.movingTime) = (new Vector3(x, y, z), movingTime));
 
+        // At 60 frames a second, as the game runs, against 50 physics steps.
         var worst = 0f;
-        var steps = (int)MathF.Round(movingTime * PlatformMover.LegFactor / GameTime.FixedDeltaTime);
-        for (var i = 0; i < steps; i++)
+        var frames = (int)MathF.Round(movingTime * PlatformMover.LegFactor * 60f);
+        for (var i = 0; i < frames; i++)
         {
-            ground.Steps(1);
+            ground.Host.RunFrame(1.0 / 60.0);
             worst = MathF.Max(worst, Vector3.Distance(ground.Car.Transform.Position - deck.Transform.Position, onDeck));
         }
 
