@@ -53,7 +53,7 @@ public sealed class CarCollision : GameBehaviour
     /// <summary>The car hit a traffic car since it last left a pass-through volume.</summary>
     public bool trafficCollision;
 
-    /// <summary>The booster started last; <see cref="boosters"/> holds every running one.</summary>
+    /// <summary>A running booster clone, null when none runs; <see cref="boosters"/> holds every one, by volume.</summary>
     public GameObject? boosterObject;
     public GameObject? pointBoxRigidbody;
     public GameObject? antiBoxRigidbody;
