@@ -1,12 +1,13 @@
 using NitroBay.Engine;
 using NitroBay.Game.Car;
+using NitroBay.Game.Props;
 
 namespace NitroBay.Content.Misc;
 
 /// <summary>
 /// The car extras the game clones onto the player's car and its camera: the nitro flame, the
-/// head light's beam, the cinematic camera marks, the off-road rumble and dust, and the
-/// vehicle camera rig. Each is built on first load.
+/// head light's beam, the cinematic camera marks, the off-road rumble and dust, the vehicle
+/// camera rig, and the push a boost pad gives. Each is built on first load.
 /// </summary>
 public static class MiscTemplates
 {
@@ -19,5 +20,13 @@ public static class MiscTemplates
         assets.RegisterTemplate(CarAssetPaths.OffroadSound, OffroadSound.Build);
         assets.RegisterTemplate(CarAssetPaths.OffroadDust, WheelDust.Build);
         assets.RegisterTemplate(CarAssetPaths.VehicleCamera, VehicleCameraRig.Build);
+        assets.RegisterTemplate(CarCollision.SpeedBoosterPath, SpeedBoosterPush);
+    }
+
+    private static GameObject SpeedBoosterPush()
+    {
+        var booster = new GameObject("SpeedBooster");
+        booster.AddComponent<SpeedBooster>();
+        return booster;
     }
 }

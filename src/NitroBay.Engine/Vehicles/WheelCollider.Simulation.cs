@@ -99,7 +99,9 @@ public sealed partial class WheelCollider
         hangDistance = Math.Clamp(distance - Radius, 0f, travel);
         compression = travel + Radius - distance;
         var normal = ray.Normal.LengthSquared() > 0f ? Vector3.Normalize(ray.Normal) : up;
-        var groundBody = ray.Rigidbody is { IsKinematic: false } other && other != rigidbody ? other : null;
+        // A moving ground (a platform, a spinning bar) carries the tyre along: it grips the
+        // ground's own motion, not the world's.
+        var groundBody = ray.Rigidbody is { } other && other != rigidbody ? other : null;
         var groundVelocity = groundBody?.GetPointVelocity(ray.Point) ?? Vector3.Zero;
         var compressionSpeed = CompressionSpeed(rigidbody, top, normal, groundVelocity, dt);
         var gravityPull = rigidbody.UseGravity ? PhysicsWorld.For(Host).Gravity : Vector3.Zero;
@@ -114,7 +116,7 @@ public sealed partial class WheelCollider
         forward = Vector3.Normalize(forward);
         var sideways = Vector3.Normalize(Vector3.Cross(normal, forward));
         var contactVelocity = rigidbody.GetPointVelocity(ray.Point) - groundVelocity;
-        var (holdBack, holdAside) = Anchor(ray.Point, contactVelocity, forward, sideways, rigidbody, dt);
+        var (holdBack, holdAside) = Anchor(ray.Point, contactVelocity, groundVelocity, forward, sideways, rigidbody, dt);
 
         var tyre = TyreContact.Solve(new TyreInput
         {
@@ -145,7 +147,8 @@ public sealed partial class WheelCollider
         }
         var pushPoint = ray.Point + up * ForceAppPointDistance;
         rigidbody.AddForceAtPosition(force, pushPoint);
-        groundBody?.AddForceAtPosition(-force, ray.Point);
+        if (groundBody is { IsKinematic: false })
+            groundBody.AddForceAtPosition(-force, ray.Point);
 
         AngularVelocity = tyre.AngularVelocity;
         spinAngle = WrapAngle(spinAngle + AngularVelocity * dt);
@@ -190,10 +193,13 @@ public sealed partial class WheelCollider
     // A tyre standing still keeps to the spot where it stopped: any creep away from it (the
     // slope's pull that four separately solved tyres take up a shade late) is pulled back, the
     // way rubber grips a road. A slide
-    // of more than a few centimetres lets go of the spot. Returns the pulls that hold it there,
-    // along and across the wheel, as outside pulls for the tyre to take up.
-    private (float Back, float Aside) Anchor(Vector3 contact, Vector3 contactVelocity, Vector3 forward, Vector3 sideways, Rigidbody rigidbody, float dt)
+    // of more than a few centimetres lets go of the spot. The spot is on the ground, so it
+    // travels with a moving ground. Returns the pulls that hold it there, along and across the
+    // wheel, as outside pulls for the tyre to take up.
+    private (float Back, float Aside) Anchor(Vector3 contact, Vector3 contactVelocity, Vector3 groundVelocity, Vector3 forward, Vector3 sideways,
+        Rigidbody rigidbody, float dt)
     {
+        anchor += groundVelocity * dt;
         if (contactVelocity.LengthSquared() > AnchorSpeed * AnchorSpeed)
         {
             anchored = false;

@@ -4,9 +4,11 @@ using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Physics;
 using NitroBay.Engine.Vehicles;
 using NitroBay.Game.Challenges;
+using NitroBay.Game.Driving;
 using NitroBay.Game.Driving.Triggers;
 using NitroBay.Game.FreeRoam;
 using NitroBay.Game.FreeRoam.Navigation;
+using NitroBay.Game.Props;
 
 namespace NitroBay.Game.Car;
 
@@ -22,6 +24,10 @@ public sealed class CarCollision : GameBehaviour
     public const string PointBoxPath = "Misc/PointBoxRigidbody";
     public const string AntiBoxPath = "Misc/AntiBoxRigidbody";
     public const string TntEffectPath = "Misc/TntEffect";
+    public const string SpeedBoosterPath = "Misc/SpeedBooster";
+
+    /// <summary>How far a boost pad widens the chase view's narrowest and widest fields of view (degrees).</summary>
+    public const float BoostViewWidening = 7f;
 
     /// <summary>Points a street-show box gives or takes.</summary>
     public const int BoxPoints = 300;
@@ -47,6 +53,7 @@ public sealed class CarCollision : GameBehaviour
     /// <summary>The car hit a traffic car since it last left a pass-through volume.</summary>
     public bool trafficCollision;
 
+    /// <summary>A running booster clone, null when none runs; <see cref="boosters"/> holds every one, by volume.</summary>
     public GameObject? boosterObject;
     public GameObject? pointBoxRigidbody;
     public GameObject? antiBoxRigidbody;
@@ -59,6 +66,10 @@ public sealed class CarCollision : GameBehaviour
     // The car's body is more than one collider: a volume counts as entered when the first of
     // them goes in and as left when the last one comes out.
     private readonly Dictionary<Collider, int> inside = [];
+
+    // One booster per boost volume the car is in: overlapping pads push once each, and
+    // leaving one leaves the other's push running.
+    private readonly Dictionary<Collider, GameObject> boosters = [];
 
     protected override void OnStart() => car = TheManager.carController ?? GetComponent<VehicleController>();
 
@@ -155,7 +166,7 @@ public sealed class CarCollision : GameBehaviour
                 menu.MoveCheckpointCollider();
                 break;
             case TriggerTags.SpeedBoost:
-                menu.SpeedBoostNotBuiltYet();
+                StartBooster(other);
                 break;
             case TriggerTags.Tnt:
                 Explode(volume, 50f, 1_000_000f, menu);
@@ -190,6 +201,12 @@ public sealed class CarCollision : GameBehaviour
 
     private void Left(Collider other)
     {
+        // A pad taken away under the car (a course cleared) must stop pushing too.
+        if (boosters.ContainsKey(other))
+        {
+            StopBooster(other);
+            return;
+        }
         var volume = other.GameObject;
         if (menuController is not { } menu || volume.IsDestroyed)
             return;
@@ -207,10 +224,6 @@ public sealed class CarCollision : GameBehaviour
             case TriggerTags.Event:
                 menu.CancelEventTrigger();
                 break;
-            case TriggerTags.SpeedBoost:
-                boosterObject?.Destroy();
-                boosterObject = null;
-                break;
             case TriggerTags.LockedMap:
                 menu.DisableLockedMapInfo();
                 break;
@@ -221,6 +234,36 @@ public sealed class CarCollision : GameBehaviour
                 break;
         }
     }
+
+    private void StartBooster(Collider volume)
+    {
+        if (Host.Assets.Load<GameObject>(SpeedBoosterPath) is not { } template)
+            return;
+        boosterObject = Host.Instantiate(template);
+        boosterObject.GetComponent<SpeedBooster>()?.carRigidbody = car?.Rigidbody;
+        boosters[volume] = boosterObject;
+        WidenView(BoostViewWidening);
+    }
+
+    private void StopBooster(Collider volume)
+    {
+        boosters.Remove(volume, out var booster);
+        booster?.Destroy();
+        boosterObject = boosters.Values.LastOrDefault();
+        WidenView(-BoostViewWidening);
+    }
+
+    // The nitro puts the view back to its normal width when it ends, so narrowing never goes below that.
+    private void WidenView(float degrees)
+    {
+        if (TheManager.carCamera is not { } camera)
+            return;
+        var defaults = ChaseViewDefaults.For(Host);
+        camera.MinFieldOfView = Wider(camera.MinFieldOfView, degrees, defaults.IsKnown ? defaults.defMinFOV : float.MinValue);
+        camera.MaxFieldOfView = Wider(camera.MaxFieldOfView, degrees, defaults.IsKnown ? defaults.defMaxFOV : float.MinValue);
+    }
+
+    private static float Wider(float fieldOfView, float degrees, float normal) => MathF.Max(fieldOfView + degrees, normal);
 
     private void BreakProp(GameObject prop)
     {

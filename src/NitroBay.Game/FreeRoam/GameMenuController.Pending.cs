@@ -42,9 +42,6 @@ public sealed partial class GameMenuController
 
     public void ExitNoGravityZone() => NotBuiltYet(nameof(ExitNoGravityZone));
 
-    /// <summary>A speed booster's push: the booster prop comes with the world's moving props.</summary>
-    public void SpeedBoostNotBuiltYet() => NotBuiltYet("SpeedBoost");
-
     private void NotBuiltYet(string operation)
     {
         if (reportedNotBuilt.Add(operation))

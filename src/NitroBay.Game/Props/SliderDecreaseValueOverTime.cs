@@ -7,4 +7,11 @@ public sealed class SliderDecreaseValueOverTime : GameBehaviour
 {
     public Slider? slider;
     public float time = 1f;
+
+    protected override void OnUpdate()
+    {
+        if (slider is null || !(time > 0f))
+            return;
+        slider.Value -= (slider.MaxValue - slider.MinValue) * Host.Time.DeltaTime / time;
+    }
 }

@@ -4,4 +4,6 @@ namespace NitroBay.Game.Props;
 public sealed class TimedDestroyer : GameBehaviour
 {
     public float time = 1f;
+
+    protected override void OnAwake() => GameObject.Destroy(time);
 }

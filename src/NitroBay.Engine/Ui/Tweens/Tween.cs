@@ -43,6 +43,13 @@ public abstract class Tween : Behaviour
     /// <summary>Run on real time, unaffected by the time scale (true: menus animate over a paused game).</summary>
     public bool IgnoreTimeScale { get; set; } = true;
 
+    /// <summary>
+    /// Advance by whole physics steps of game time instead of by frames. A tween that moves a
+    /// kinematic body (a platform, a swinging hammer) then turns every step into the same smooth
+    /// velocity, so a car standing on it rides along instead of being jerked between frames.
+    /// </summary>
+    public bool StepsWithPhysics { get; set; }
+
     /// <summary>Raised once each time a <see cref="TweenStyle.Once"/> tween reaches its end.</summary>
     public UiEvent OnFinished { get; } = new();
 
@@ -123,8 +130,17 @@ public abstract class Tween : Behaviour
             ResetToBeginning();
     }
 
-    protected internal override void OnUpdate() =>
-        Advance(IgnoreTimeScale ? Host.Time.UnscaledDeltaTime : Host.Time.DeltaTime);
+    protected internal override void OnUpdate()
+    {
+        if (!StepsWithPhysics)
+            Advance(IgnoreTimeScale ? Host.Time.UnscaledDeltaTime : Host.Time.DeltaTime);
+    }
+
+    protected internal override void OnPhysicsStep()
+    {
+        if (StepsWithPhysics)
+            Advance(GameTime.FixedDeltaTime);
+    }
 
     private void Finish()
     {
