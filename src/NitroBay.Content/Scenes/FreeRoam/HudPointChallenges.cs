@@ -8,17 +8,17 @@ using NitroBay.Game.Props;
 namespace NitroBay.Content.Scenes.FreeRoam;
 
 /// <summary>
-/// The dashboards of the point challenges, at the top right where the wallet stands in free
-/// roam: the street show's clock, points against the target and the extra-time boost, with
+/// The dashboards of the point challenges, at the top left in the radar's place (a challenge
+/// puts the radar away) under the way out and the pause: the street show's clock, points against the target and the extra-time boost, with
 /// the smash streak in the upper middle; the drift extreme's clock or checkpoints, points and
 /// the double-drift boost, with the wrong-way warning in the middle of the view.
 /// </summary>
 internal static class HudPointChallenges
 {
     private static readonly Vector2 CardSize = new(500f, 236f);
-    private static readonly Vector2 CardMargin = new(32f, 32f);
+    private static readonly Vector2 CardMargin = new(32f, 132f);
     private static readonly Vector2 BoostSize = new(500f, 84f);
-    private static readonly Vector2 BoostMargin = new(32f, 284f);
+    private static readonly Vector2 BoostMargin = new(32f, 384f);
 
     public static void Build(GameObject hud, GameMenuController controller)
     {
@@ -66,9 +66,9 @@ internal static class HudPointChallenges
         var gates = HudParts.Fill(card, "DriftExtremeCheckpointParent");
         controller.driftExtremeCheckpointParent = gates;
         UiKit.Label(gates, "DriftCheckpointCaption", "CHECKPOINT", TypeSize.Small, Alignment.TopRight, new Vector2(220f, 28f), new Vector2(24f, 18f), Palette.SecondaryText, bold: true, textAlignment: Alignment.Right);
-        controller.driftCurrentCheckpointLabel = UiKit.Label(gates, "DriftCurrentCheckpointLabel", "0", TypeSize.Header, Alignment.TopRight, new Vector2(110f, 50f), new Vector2(100f, 46f), bold: true, textAlignment: Alignment.Right);
-        controller.driftTotalCheckpointsLabel = UiKit.Label(gates, "DriftTotalCheckpointsLabel", "0", TypeSize.Header, Alignment.TopRight, new Vector2(76f, 50f), new Vector2(24f, 46f), Palette.SecondaryText, bold: true, textAlignment: Alignment.Left);
-        UiKit.Label(gates, "DriftCheckpointSlash", "/", TypeSize.Header, Alignment.TopRight, new Vector2(24f, 50f), new Vector2(76f, 46f), Palette.SecondaryText, bold: true);
+        controller.driftCurrentCheckpointLabel = UiKit.Label(gates, "DriftCurrentCheckpointLabel", "0", TypeSize.Header, Alignment.TopRight, new Vector2(110f, 50f), new Vector2(108f, 46f), bold: true, textAlignment: Alignment.Right);
+        controller.driftTotalCheckpointsLabel = UiKit.Label(gates, "DriftTotalCheckpointsLabel", "0", TypeSize.Header, Alignment.TopRight, new Vector2(60f, 50f), new Vector2(24f, 46f), Palette.SecondaryText, bold: true, textAlignment: Alignment.Left);
+        UiKit.Label(gates, "DriftCheckpointSlash", "/", TypeSize.Header, Alignment.TopRight, new Vector2(24f, 50f), new Vector2(84f, 46f), Palette.SecondaryText, bold: true);
         gates.SetActive(false);
         (controller.driftExtremeCurrentPointsLabel, controller.driftExtremeRequiredPointsLabel, controller.driftExtremeSlider) = Points(card, "DriftExtreme");
 
@@ -78,7 +78,7 @@ internal static class HudPointChallenges
         boost.SetActive(false);
 
         // The boost running: its time left empties a bar in the button's place.
-        var running = HudParts.Card(root, "DoubleDriftParent", Alignment.TopRight, BoostSize, BoostMargin);
+        var running = HudParts.Card(root, "DoubleDriftParent", Alignment.TopLeft, BoostSize, BoostMargin);
         HudParts.Ring(running, 2f, Palette.Diamond, round: false);
         controller.doubleDriftParent = running;
         UiKit.Label(running, "DoubleDriftRunningLabel", "DOUBLE DRIFT ON", TypeSize.Small, Alignment.TopLeft, new Vector2(300f, 28f), new Vector2(28f, 12f), Palette.Diamond, bold: true, textAlignment: Alignment.Left);
@@ -104,7 +104,7 @@ internal static class HudPointChallenges
 
     private static GameObject Dashboard(GameObject root, string name, string title)
     {
-        var card = HudParts.Card(root, name, Alignment.TopRight, CardSize, CardMargin);
+        var card = HudParts.Card(root, name, Alignment.TopLeft, CardSize, CardMargin);
         UiKit.Label(card, name + "Title", title, TypeSize.Small, Alignment.TopLeft, new Vector2(240f, 28f), new Vector2(24f, 18f), Palette.Accent, bold: true, textAlignment: Alignment.Left);
         return card;
     }
@@ -129,7 +129,7 @@ internal static class HudPointChallenges
     // A boost button under the dashboard, its price in diamonds at the right.
     private static GameObject Boost(GameObject root, string name, Action onClick, out Label price)
     {
-        var button = HudParts.Button(root, name, "", Alignment.TopRight, BoostSize, BoostMargin, onClick: onClick);
+        var button = HudParts.Button(root, name, "", Alignment.TopLeft, BoostSize, BoostMargin, onClick: onClick);
         HudParts.Ring(button.GameObject, 2f, Palette.Diamond, round: false);
         var diamond = HudParts.Box(button.GameObject, "DiamondIcon", Alignment.Right, new Vector2(36f), new Vector2(84f, 0f));
         HudParts.Image(diamond, Sprite.Icon("diamond"), Palette.Diamond);
