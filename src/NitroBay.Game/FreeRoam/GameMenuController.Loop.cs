@@ -53,6 +53,7 @@ public sealed partial class GameMenuController
         var car = TheManager.carController;
         ShowReadouts(car);
         WatchStunts(car);
+        WatchWrongWay(car);
         FillNitroTanks(car);
         if (scorePopupParent is not null && !collidedDrifting && scoreToShow < PopupHideScore && scorePopupParent.ActiveSelf)
             scorePopupParent.SetActive(false);

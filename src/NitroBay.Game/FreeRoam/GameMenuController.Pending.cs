@@ -18,9 +18,7 @@ public sealed partial class GameMenuController
     /// <summary>The bank shop over the road: a boost the player has no diamonds for opens it.</summary>
     public void OpenMarket() => NotBuiltYet(nameof(OpenMarket));
 
-    public void StreetShowPointUp(int point) => NotBuiltYet(nameof(StreetShowPointUp));
-
-    public void StreetShowPointDown(int point) => NotBuiltYet(nameof(StreetShowPointDown));
+    public void ExtraTimeSmash() => NotBuiltYet(nameof(ExtraTimeSmash));
 
     public void SpeedCamera() => NotBuiltYet(nameof(SpeedCamera));
 

@@ -28,8 +28,16 @@ public sealed partial class GameMenuController
     /// <summary>Every drifting frame: the popup shows the distance drifted.</summary>
     public void DriftingScore() => ShowScore("DRIFT");
 
-    /// <summary>Ends the drift's score.</summary>
-    public void FinishedDriftScore() => scoreToShow = 0f;
+    /// <summary>Ends the drift's score; in a drift extreme the drift's score is added to the points.</summary>
+    public void FinishedDriftScore()
+    {
+        if (driftEventMode && scoreType == "drift")
+        {
+            currentDriftPoints += scoreToShow;
+            SetDriftExtremeDashboard();
+        }
+        scoreToShow = 0f;
+    }
 
     /// <summary>
     /// A second after the slide stopped, if it has not started again, the drift is over and so

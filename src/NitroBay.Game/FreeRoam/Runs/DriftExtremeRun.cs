@@ -1,10 +1,158 @@
 using System.Collections;
+using System.Globalization;
+using NitroBay.Engine;
+using NitroBay.Engine.Graphics;
 using NitroBay.Game.Challenges;
+using NitroBay.Game.Controls;
+using NitroBay.Game.Props;
+using NitroBay.Game.State;
 
 namespace NitroBay.Game.FreeRoam.Runs;
 
-/// <summary>A DriftExtreme challenge. For now its course is laid out and counted down like any other.</summary>
+/// <summary>
+/// A drift extreme: every finished drift adds its score to the points. Against the clock it is
+/// won the moment the points reach the target and lost when time runs out; along checkpoints
+/// the last checkpoint judges the points, and the wrong-way watch voids drifts away from the gate.
+/// </summary>
 public sealed class DriftExtremeRun(GameMenuController menu) : ChallengeRun(menu)
 {
-    public override IEnumerator Run(EventProperties record) => Menu.LayOutCourse(record);
+    /// <summary>The gate of a drift along checkpoints.</summary>
+    public const string GatePath = "Events/DriftCheckpoint";
+
+    /// <summary>The gate's tint on the way, before the last.</summary>
+    public static readonly Color GateTint = new(0f, 1f, 0.1f, 0.2f);
+
+    private TheManager Manager => TheManager.For(Menu.Host);
+
+    public override IEnumerator Run(EventProperties record)
+    {
+        // The bet screen stopped the clock: the first wait is in real time.
+        yield return Wait.RealSeconds(1f);
+        var menu = Menu;
+        menu.driftEventMode = true;
+        RunSteps.Open(menu);
+
+        menu.currentDriftPoints = 0f;
+        menu.currentTimerLabel = menu.driftExtremeTimerLabel;
+        menu.driftExtremeCurrentPointsLabel?.Text = "0";
+        menu.driftExtremeCurrentPointsLabel?.Color = GameMenuController.GainedColour;
+        menu.driftExtremeRequiredPointsLabel?.Text = record.requiredPointsToComplete.ToString("n0", CultureInfo.InvariantCulture);
+        menu.requiredPointsToComplete = record.requiredPointsToComplete;
+        RunSteps.ShowDashboard(menu, record, menu.driftExtremeDashboardParent);
+        menu.driftExtremeSlider?.Value = 0f;
+        menu.ResetWrongWayWatch();
+
+        menu.driftExtremeParent = RunSteps.CloneCourse(menu, record, menu.driftExtremeParent);
+        var checkpoints = RunSteps.Checkpoints(menu.driftExtremeParent);
+        menu.driftExtremeTimeParent?.SetActive(!record.driftCheckpointMode);
+        menu.driftExtremeCheckpointParent?.SetActive(record.driftCheckpointMode);
+        if (record.driftCheckpointMode)
+        {
+            RunSteps.PutCar(menu, record.Transform);
+            LayOutGates(checkpoints);
+        }
+        else
+        {
+            RunSteps.PutCar(menu, checkpoints.FirstOrDefault()?.Transform ?? record.Transform);
+            menu.currentTimerLabel?.Text = TimerObject.Format(record.time);
+        }
+        RunSteps.StartCountdown(menu);
+        yield return Wait.Seconds(RunSteps.CountdownSeconds);
+
+        if (record.driftCheckpointMode)
+            menu.activateWrongWay = true;
+        else
+            RunSteps.StartClock(menu, record.time);
+        RunSteps.Go(menu);
+        Manager.driftExtremeMode = true;
+        menu.StopDoubleDrift();
+        menu.doubleDriftButton?.SetActive(true);
+        menu.doubleDriftDiamondLabel?.Text = menu.eventBoostDiamond().ToString(CultureInfo.InvariantCulture);
+        Manager.driftMode = true;
+        DriftGrip.Reapply(Manager);
+    }
+
+    private void LayOutGates(List<GameObject> checkpoints)
+    {
+        var menu = Menu;
+        if (menu.checkpointCollider is not { IsDestroyed: false } && Menu.Host.Assets.Load<GameObject>(GatePath) is { } gate)
+        {
+            menu.checkpointCollider = menu.Host.Instantiate(gate);
+            menu.cr = menu.checkpointCollider.GetComponentInChildren<CheckpointRotator>();
+        }
+        menu.checkpointCollider?.SetActive(true);
+        menu.checkpoints = checkpoints;
+        menu.PlaceGate(0);
+        menu.driftTotalCheckpointsLabel?.Text = checkpoints.Count.ToString(CultureInfo.InvariantCulture);
+        menu.driftCurrentCheckpointLabel?.Text = "0";
+        menu.cr?.Tint(GateTint);
+    }
+
+    // Every pass starts the watch again. The last one ends the drift running, so it counts, and judges the points.
+    public override void CheckpointReached(int reached, int count)
+    {
+        var menu = Menu;
+        menu.ResetWrongWayWatch();
+        if (reached + 1 < count)
+        {
+            menu.PlaceGate(reached + 1);
+            menu.driftCurrentCheckpointLabel?.Text = menu.currentCheckpointNumber.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+        menu.FinishedDriftScore();
+        // Judged once: the gate stands past the last checkpoint, so passing it again does nothing.
+        menu.PlaceGate(count);
+        if (menu.currentDriftPoints >= menu.requiredPointsToComplete)
+        {
+            menu.eventFinished = true;
+            menu.checkpointCollider?.SetActive(false);
+            menu.FinishedEvent();
+        }
+        else
+        {
+            menu.FailedEvent();
+        }
+    }
+
+    public override void Won()
+    {
+        RunSteps.StopClock(Menu);
+        EndDriftMode();
+    }
+
+    // The course stays for a retry; the watch and a running boost stop, so neither runs on into the next run.
+    public override void Failed()
+    {
+        StopWatchAndBoost();
+        Menu.doubleDriftButton?.SetActive(false);
+    }
+
+    public override void Continued()
+    {
+        RunSteps.DropClockAndCourse(Menu, Menu.driftExtremeParent);
+        Menu.driftExtremeDashboardParent?.SetActive(false);
+    }
+
+    public override void Cancelled()
+    {
+        Continued();
+        EndDriftMode();
+    }
+
+    private void EndDriftMode()
+    {
+        Manager.driftExtremeMode = false;
+        Manager.driftMode = false;
+        DriftGrip.Reapply(Manager);
+        Menu.driftEventMode = false;
+        StopWatchAndBoost();
+        Menu.doubleDriftButton?.SetActive(false);
+    }
+
+    private void StopWatchAndBoost()
+    {
+        Menu.activateWrongWay = false;
+        Menu.ResetWrongWayWatch();
+        Menu.StopDoubleDrift();
+    }
 }

@@ -1,10 +1,68 @@
 using System.Collections;
+using NitroBay.Engine;
 using NitroBay.Game.Challenges;
+using NitroBay.Game.FreeRoam;
 
 namespace NitroBay.Game.FreeRoam.Runs;
 
-/// <summary>A StreetShow challenge. For now its course is laid out and counted down like any other.</summary>
+/// <summary>
+/// A street show: boxes on an arena against the clock, won the moment the points reach the
+/// target (<see cref="GameMenuController.SetStreetShowSliderValue"/>), lost when time runs out.
+/// </summary>
 public sealed class StreetShowRun(GameMenuController menu) : ChallengeRun(menu)
 {
-    public override IEnumerator Run(EventProperties record) => Menu.LayOutCourse(record);
+    public override IEnumerator Run(EventProperties record)
+    {
+        // The bet screen stopped the clock: the first wait is in real time.
+        yield return Wait.RealSeconds(1f);
+        var menu = Menu;
+        RunSteps.Open(menu);
+
+        menu.extraTimeSmashLabel?.Text = "+" + (menu.eventLevelNoZero * 5).ToString(Invariant) + " secs";
+        menu.streetShowFinishParent?.SetActive(false);
+        menu.currentTimerLabel = menu.streetShowTimerLabel;
+        (menu.smashPoints, menu.tempSmashPoints) = (0, 0);
+        menu.streetShowCurrentPointsLabel?.Text = "0";
+        menu.streetShowCurrentPointsLabel?.Color = GameMenuController.GainedColour;
+        menu.streetShowRequiredPointsLabel?.Text = record.requiredPointsToComplete.ToString("n0", Invariant);
+        menu.requiredPointsToComplete = record.requiredPointsToComplete;
+        menu.smashPointParent?.SetActive(false);
+        RunSteps.ShowDashboard(menu, record, menu.streetShowDashboardParent);
+        menu.streetShowSlider?.Value = 0f;
+
+        menu.streetShowParent = RunSteps.CloneCourse(menu, record, menu.streetShowParent);
+        var start = RunSteps.Checkpoints(menu.streetShowParent).FirstOrDefault()?.Transform ?? record.Transform;
+        RunSteps.PutCar(menu, start);
+        menu.currentTimerLabel?.Text = TimerObject.Format(record.time);
+        RunSteps.StartCountdown(menu);
+        yield return Wait.Seconds(RunSteps.CountdownSeconds);
+
+        menu.extraTimeSmashButton?.SetActive(true);
+        menu.extraTimeSmashDiamondLabel?.Text = menu.eventBoostDiamond().ToString(Invariant);
+        RunSteps.StartClock(menu, record.time);
+        RunSteps.Go(menu);
+    }
+
+    public override void Won()
+    {
+        RunSteps.StopClock(Menu);
+        Menu.extraTimeSmashButton?.SetActive(false);
+    }
+
+    public override void Failed() => Menu.extraTimeSmashButton?.SetActive(false);
+
+    public override void Continued()
+    {
+        RunSteps.DropClockAndCourse(Menu, Menu.streetShowParent);
+        Menu.streetShowFinishParent?.SetActive(false);
+        Menu.streetShowDashboardParent?.SetActive(false);
+    }
+
+    public override void Cancelled()
+    {
+        Continued();
+        Menu.extraTimeSmashButton?.SetActive(false);
+    }
+
+    private static System.Globalization.CultureInfo Invariant => System.Globalization.CultureInfo.InvariantCulture;
 }
