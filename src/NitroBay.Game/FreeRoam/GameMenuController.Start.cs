@@ -247,7 +247,7 @@ public sealed partial class GameMenuController
     }
 
     // The car stands where it was built: a frame later its body is stopped.
-    private IEnumerator KeepCarSamePlace()
+    public IEnumerator KeepCarSamePlace()
     {
         yield return Wait.NextFrame;
         if (TheManager.carController?.Rigidbody is { } body)

@@ -32,6 +32,7 @@ internal static class FreeRoamHud
         HudOverlays.KeyHints(canvas, hud);
         HudChallenges.SpeedCameraInfo(hud, controller);
         HudChallenges.Invitation(hud, controller);
+        HudCourses.Build(hud, controller);
         controller.allGamePlayButtons = [.. hud.GetComponentsInChildren<Button>(includeInactive: true)];
 
         // Esc while driving pauses; the overlays above take it first while they are open.
