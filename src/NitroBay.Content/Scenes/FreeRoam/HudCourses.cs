@@ -10,8 +10,8 @@ namespace NitroBay.Content.Scenes.FreeRoam;
 /// The dashboards of the checkpoint courses: the time trial's clock, laps and checkpoints with
 /// its extra-time button; the parkour's checkpoints with its return and skip buttons and the
 /// return hint; and the note a bought boost pops up. The counts sit at the top in the middle,
-/// under the distance, and the buttons at the top right where the wallet stands in free roam,
-/// clear of the radar, the gauges and the on-screen controls.
+/// under the distance, and the buttons at the top right under the driving aids, clear of the
+/// radar, the gauges and the on-screen controls.
 /// </summary>
 internal static class HudCourses
 {
@@ -19,7 +19,10 @@ internal static class HudCourses
     public const float ClockWarningSeconds = 10f;
 
     private static readonly Vector2 CountsMargin = new(0f, 136f);
-    private static readonly Vector2 ButtonSize = new(330f, 104f);
+    private static readonly Vector2 ButtonSize = new(330f, 96f);
+
+    /// <summary>The buttons' column: under the driving aids at the top right, above the speed cluster.</summary>
+    private const float ButtonsTop = 206f;
 
     public static void Build(GameObject hud, GameMenuController controller)
     {
@@ -68,7 +71,7 @@ internal static class HudCourses
         root.SetActive(false);
 
         // The buttons live beside the dashboard, so the end of a parkour hides each on its own.
-        var back = HudParts.Button(hud, "ReturnParkourButton", "", Alignment.TopRight, ButtonSize, new Vector2(32f, 32f), color: Palette.Accent);
+        var back = HudParts.Button(hud, "ReturnParkourButton", "", Alignment.TopRight, ButtonSize, new Vector2(32f, ButtonsTop), color: Palette.Accent);
         back.OnClick.AddListener(controller.ReturnParkour);
         UiKit.Label(back.GameObject, "ReturnCaption", "RETURN", TypeSize.Body, Alignment.Top, new Vector2(300f, 40f), new Vector2(0f, 16f), bold: true);
         UiKit.Label(back.GameObject, "ReturnNote", "TO LAST CHECKPOINT", TypeSize.Small - 2f, Alignment.Bottom, new Vector2(300f, 30f), new Vector2(0f, 16f), bold: true);
@@ -76,7 +79,7 @@ internal static class HudCourses
         controller.returnParkourButton = back.GameObject;
         back.GameObject.SetActive(false);
 
-        var skip = BoostButton(hud, "NextCheckpointParkourButton", "SKIP GATE", controller.NextParkourCheckpoint, out _, out var price, top: 32f + ButtonSize.Y + 16f);
+        var skip = BoostButton(hud, "NextCheckpointParkourButton", "SKIP GATE", controller.NextParkourCheckpoint, out _, out var price, top: ButtonsTop + ButtonSize.Y + 16f);
         controller.nextCheckpointParkourButton = skip;
         controller.nextCheckpointDiamondLabel = price;
         skip.SetActive(false);
@@ -114,7 +117,7 @@ internal static class HudCourses
     }
 
     // A boost: what it does above, the diamond price below.
-    private static GameObject BoostButton(GameObject parent, string name, string caption, Action onClick, out Label what, out Label price, float top = 32f)
+    private static GameObject BoostButton(GameObject parent, string name, string caption, Action onClick, out Label what, out Label price, float top = ButtonsTop)
     {
         var button = HudParts.Button(parent, name, "", Alignment.TopRight, ButtonSize, new Vector2(32f, top), onClick: onClick);
         HudParts.Ring(button.GameObject, 3f, Palette.Diamond, round: false);
