@@ -17,6 +17,8 @@ public sealed class ParkourRun(GameMenuController menu) : ChallengeRun(menu)
     /// <summary>The gate's glowing face on every checkpoint but the last.</summary>
     public static readonly Color GateTint = new(0.3f, 0f, 1f, 0.2f);
 
+    private bool won;
+
     public override IEnumerator Run(EventProperties record)
     {
         var menu = Menu;
@@ -69,8 +71,12 @@ public sealed class ParkourRun(GameMenuController menu) : ChallengeRun(menu)
     public override void CheckpointReached(int reached, int count)
     {
         var menu = Menu;
+        // Won once: a second trigger in the same step (or a late skip) must not win again.
+        if (won)
+            return;
         if (reached + 1 == count)
         {
+            won = true;
             menu.checkpointCollider?.SetActive(false);
             menu.FinishedEvent();
             return;

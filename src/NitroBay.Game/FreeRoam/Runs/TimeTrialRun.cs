@@ -16,6 +16,8 @@ public sealed class TimeTrialRun(GameMenuController menu) : ChallengeRun(menu)
     /// <summary>The gate's glowing face on every checkpoint but the last.</summary>
     public static readonly Color GateTint = new(0f, 1f, 1f, 0.2f);
 
+    private bool won;
+
     public override IEnumerator Run(EventProperties record)
     {
         var menu = Menu;
@@ -69,6 +71,9 @@ public sealed class TimeTrialRun(GameMenuController menu) : ChallengeRun(menu)
     public override void CheckpointReached(int reached, int count)
     {
         var menu = Menu;
+        // Won once: a second trigger in the same step (or a late skip) must not win again.
+        if (won)
+            return;
         if (reached + 1 == count)
         {
             // A last checkpoint reached after the clock ran out changes nothing.
@@ -104,6 +109,7 @@ public sealed class TimeTrialRun(GameMenuController menu) : ChallengeRun(menu)
     // The gate goes and the clock stops at once, so a clock about to run out cannot fail a course already won.
     private void Win()
     {
+        won = true;
         Menu.checkpointCollider?.SetActive(false);
         Menu.timerObject?.SetActive(false);
         Menu.FinishedEvent();
