@@ -65,8 +65,9 @@ internal static class HudCourses
     {
         var root = HudParts.Fill(hud, "ParkourDashboardParent");
         controller.parkourDashboardParent = root;
-        var card = HudParts.Card(root, "ParkourCounts", Alignment.Top, new Vector2(360f, 110f), CountsMargin);
-        controller.parkourCompleted = Count(card, "CHECKPOINT", "ParkourCompleted", "ParkourTotal", out var total, width: 320f);
+        var card = HudParts.Card(root, "ParkourCounts", Alignment.Top, new Vector2(400f, 96f), CountsMargin);
+        var counts = HudParts.Box(card, "ParkourCheckpoints", Alignment.Center, new Vector2(340f, 64f));
+        controller.parkourCompleted = Count(counts, "CHECKPOINT", "ParkourCompleted", "ParkourTotal", out var total, width: 340f);
         controller.parkourTotal = total;
         root.SetActive(false);
 
@@ -96,7 +97,9 @@ internal static class HudCourses
     {
         var root = HudParts.Fill(hud, "ExtraTimeParent");
         controller.extraTimeParent = root;
-        var pivot = HudParts.Card(root, "ExtraTimePivot", Alignment.Top, new Vector2(760f, 84f), new Vector2(0f, 310f));
+        // The pivot's tween moves it about its holder's middle, under the dashboard.
+        var holder = HudParts.Box(root, "ExtraTimeHolder", Alignment.Top, new Vector2(760f, 84f), new Vector2(0f, 310f));
+        var pivot = HudParts.Card(holder, "ExtraTimePivot", Alignment.Center, new Vector2(760f, 84f));
         pivot.AddComponent<Panel>();
         pivot.AddComponent<PositionTween>(t => (t.From, t.To, t.Duration, t.Easing, t.Enabled) = (new Vector3(0f, -40f, 0f), Vector3.Zero, 0.3f, Easing.OutQuad, false));
         var fade = pivot.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Easing, t.Enabled) = (1f, 0f, 2.5f, Easing.InQuad, false));
