@@ -124,6 +124,19 @@ public sealed class CheckpointCourseTests
         Assert.False(gate.ActiveSelf);
     }
 
+    [Fact]
+    public void TheLastCheckpointReachedWithNoTimeLeftWinsNothing()
+    {
+        using var visit = new FreeRoamVisit();
+        var controller = Start(visit, Course(visit, ChallengeKinds.TimeTrial, 1));
+        controller.timerClass!.time = 0f;
+
+        controller.MoveCheckpointCollider();
+
+        Assert.True(controller.checkpointCollider!.ActiveSelf);
+        Assert.Equal(0, controller.currentCheckpointNumber);
+    }
+
     [Theory]
     [InlineData(1, 5)]
     [InlineData(3, 15)]
