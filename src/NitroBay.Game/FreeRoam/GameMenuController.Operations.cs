@@ -16,6 +16,9 @@ public sealed partial class GameMenuController
         [nameof(CancelEventTrigger)] = c => c.CancelEventTrigger(),
         [nameof(UseTPSCamera)] = c => c.UseTPSCamera(),
         [nameof(ResetCarInputs)] = c => c.ResetCarInputs(),
+        [nameof(FalledFromParkour)] = c => c.FalledFromParkour(),
+        [nameof(ActivateReturnParkourAdvisor)] = c => c.ActivateReturnParkourAdvisor(),
+        [nameof(DisableReturnParkourAdvisor)] = c => c.DisableReturnParkourAdvisor(),
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     private readonly HashSet<string> reportedUnknownOperations = [];

@@ -7,6 +7,10 @@ namespace NitroBay.Game.FreeRoam;
 /// <summary>The traffic: with the player's choice of a drive with traffic, a spawner that rides along with the car.</summary>
 public sealed partial class GamePlayManager
 {
+    /// <summary>Shows or hides the traffic's cars (a challenge clears the roads while it runs).</summary>
+    public void SetActiveTrafficCars(bool active) =>
+        trafficSpawnerObject?.GetComponentInChildren<TrafficSpawner>(includeInactive: true)?.CarsParent?.SetActive(active);
+
     private void BringInTraffic()
     {
         if (!TheManager.trafficMode)

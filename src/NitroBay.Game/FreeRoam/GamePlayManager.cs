@@ -54,6 +54,9 @@ public sealed partial class GamePlayManager : GameBehaviour
     /// <summary>Where the challenge starters go.</summary>
     public GameObject? eventsParent;
 
+    /// <summary>The blocker that shuts the map's zone gates while a parkour runs.</summary>
+    public GameObject? allGatesLockedParent;
+
     /// <summary>The parked-car set of this drive.</summary>
     public GameObject? carsParent;
 

@@ -176,8 +176,10 @@ public sealed class ChallengeEntryTests
 
         var write = Assert.Single(store.Together);
         Assert.Equal(new Dictionary<string, int> { ["TotalLose"] = 1, ["Cash"] = 5000 - record.loseCash }, write.ToDictionary());
-        Assert.Equal(1f, visit.Host.Time.TimeScale);
         Assert.False(controller.navigationDisplay!.ActiveSelf);
+        // The bet screen stopped the game: the course starts it again after a second of real time.
+        visit.StepSeconds(1.1f);
+        Assert.Equal(1f, visit.Host.Time.TimeScale);
 
         var shown = new List<(string Text, float At)>();
         var started = visit.Host.Time.Time;
@@ -195,7 +197,7 @@ public sealed class ChallengeEntryTests
         Assert.InRange(controlBack, 3.3f, 3.7f);
         Assert.False(controller.starterWaitParent!.ActiveSelf);
         Assert.True(Vector3.Distance(visit.Car.Transform.Position, record.Transform.Position) < 3f);
-        Assert.NotNull(controller.eventCourse);
+        Assert.NotNull(controller.timeTrialParent);
     }
 
     [Fact]

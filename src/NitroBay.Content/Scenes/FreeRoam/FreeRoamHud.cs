@@ -33,6 +33,7 @@ internal static class FreeRoamHud
         HudChallenges.SpeedCameraInfo(hud, controller);
         HudChallenges.Invitation(hud, controller);
         HudPointChallenges.Build(hud, controller);
+        HudCourses.Build(hud, controller);
         controller.allGamePlayButtons = [.. hud.GetComponentsInChildren<Button>(includeInactive: true)];
 
         // Esc while driving pauses; the overlays above take it first while they are open.

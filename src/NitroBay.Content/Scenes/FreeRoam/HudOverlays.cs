@@ -35,6 +35,7 @@ internal static class HudOverlays
         var restart = HudParts.Button(hud, "RestartButton", "RESTART", Alignment.TopLeft, new Vector2(200f, 76f), new Vector2(244f, 32f),
             TypeSize.Small, onClick: controller.RestartGameButton);
         HudParts.Ring(restart.GameObject, 2f, Palette.SecondaryText.WithAlpha(0.7f), round: false);
+        controller.restartCarButton = restart.GameObject;
         var pauseButton = HudParts.Button(hud, "PauseButton", "II", Alignment.TopLeft, new Vector2(76f, 76f), new Vector2(456f, 32f),
             TypeSize.Body, onClick: controller.PauseButton);
         HudParts.Ring(pauseButton.GameObject, 2f, Palette.SecondaryText.WithAlpha(0.7f), round: false);
@@ -158,7 +159,7 @@ internal static class HudOverlays
         {
             controls.controller = controller;
             controls.changeCamera = controller.SwitchCameraView;
-            controls.resetCar = controller.RestartGameButton;
+            controls.resetCar = controller.ResetCarAction;
         });
         canvas.AddComponent<TouchControlsFade>(fade => fade.controls = touchControls);
         canvas.AddComponent<HardLandingRumble>();
