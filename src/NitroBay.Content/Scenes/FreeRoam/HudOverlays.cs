@@ -146,8 +146,10 @@ internal static class HudOverlays
         HudParts.Image(coin, Sprite.Icon("cash"), Palette.Cash);
         controller.rewardedAdCashLabels.Add(UiKit.Label(card, "AskRewardedCashLabel", "0", TypeSize.Header, Alignment.Top, new Vector2(200f, 56f), new Vector2(50f, 150f),
             Palette.Cash, bold: true, textAlignment: Alignment.Left));
-        UiKit.Button(card, "AskRewardedCloseButton", "NOT NOW", Alignment.Bottom, new Vector2(300f, 72f), new Vector2(0f, 28f), primary: false,
+        UiKit.Button(card, "AskRewardedCloseButton", "NOT NOW", Alignment.BottomLeft, new Vector2(300f, 72f), new Vector2(60f, 28f), primary: false,
             onClick: controller.CloseAskRewarded);
+        UiKit.Button(card, "AskRewardedWatchButton", "WATCH", Alignment.BottomRight, new Vector2(300f, 72f), new Vector2(60f, 28f),
+            onClick: controller.ShowRewardedVideoCash).FirstFocus = true;
         veil.GameObject.SetActive(false);
     }
 
