@@ -272,6 +272,9 @@ public sealed partial class GameMenuController
 
     private IEnumerator Results(bool won, EventProperties record)
     {
+        // A clock can run out while a pause settles: the results take the pause menu's place.
+        if (paused)
+            PlayGame();
         doubleCashButtonParent?.SetActive(false);
         finishedTopLeftText?.SetActive(false);
         finishedCashLabel?.Text = "0";

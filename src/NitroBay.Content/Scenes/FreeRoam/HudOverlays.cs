@@ -142,7 +142,7 @@ internal static class HudOverlays
         var card = UiKit.Card(veil.GameObject, "AskRewardedCard", Alignment.Center, new Vector2(760f, 340f));
         UiKit.Label(card, "AskRewardedTitle", "FREE CASH", TypeSize.Header, Alignment.Top, new Vector2(700f, 56f), new Vector2(0f, 32f), Palette.Cash, bold: true);
         UiKit.Label(card, "AskRewardedText", "WATCH A SHORT VIDEO AND EARN", TypeSize.Body, Alignment.Top, new Vector2(700f, 40f), new Vector2(0f, 100f), Palette.SecondaryText);
-        var coin = HudParts.Box(card, "AskRewardedCashIcon", Alignment.Top, new Vector2(44f), new Vector2(-70f, 156f));
+        var coin = HudParts.Box(card, "AskRewardedCashIcon", Alignment.Top, new Vector2(44f), new Vector2(-80f, 156f));
         HudParts.Image(coin, Sprite.Icon("cash"), Palette.Cash);
         controller.rewardedAdCashLabels.Add(UiKit.Label(card, "AskRewardedCashLabel", "0", TypeSize.Header, Alignment.Top, new Vector2(200f, 56f), new Vector2(50f, 150f),
             Palette.Cash, bold: true, textAlignment: Alignment.Left));

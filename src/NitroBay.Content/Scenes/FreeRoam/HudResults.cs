@@ -14,8 +14,8 @@ namespace NitroBay.Content.Scenes.FreeRoam;
 /// </summary>
 internal static class HudResults
 {
-    public static readonly Vector2 PrizeCardSize = new(880f, 600f);
-    public static readonly Vector2 FailureCardSize = new(880f, 500f);
+    public static readonly Vector2 PrizeCardSize = new(880f, 500f);
+    public static readonly Vector2 FailureCardSize = new(880f, 420f);
 
     private const float Inset = 40f;
     private const float FadeSeconds = 0.2f;
@@ -105,19 +105,21 @@ internal static class HudResults
         controller.finishedCashLabel = UiKit.Label(cashPivot, "FinishedCashLabel", "0", 88f, Alignment.Left, new Vector2(400f, 110f), new Vector2(136f, 0f), Palette.Cash, bold: true,
             textAlignment: Alignment.Left);
 
-        var doubleParent = HudParts.Box(card, "DoubleCashButtonParent", Alignment.Top, new Vector2(560f, 96f), new Vector2(0f, 362f));
+        // DOUBLE CASH and CONTINUE share a row; CONTINUE stands alone in the middle when there is no offer.
+        var doubleParent = HudParts.Box(card, "DoubleCashButtonParent", Alignment.Top, new Vector2(400f, 96f), new Vector2(-168f, 362f));
         doubleParent.AddComponent<Panel>();
         doubleParent.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (0f, 1f, FadeSeconds, false));
         doubleParent.AddComponent<ScaleTween>(t => (t.From, t.To, t.Duration, t.Easing, t.Enabled) = (new Vector3(0.9f), Vector3.One, FadeSeconds, Easing.OutQuad, false));
         controller.doubleCashButtonParent = doubleParent;
-        VideoButton(doubleParent, "DoubleCashButton", "DOUBLE CASH", new Vector2(560f, 96f), Vector2.Zero, controller.DoubleCashAD);
+        VideoButton(doubleParent, "DoubleCashButton", "DOUBLE CASH", new Vector2(400f, 96f), Vector2.Zero, controller.DoubleCashAD);
         doubleParent.SetActive(false);
 
-        var continueParent = HudParts.Box(card, "ContinueButtonWidgetObject", Alignment.Bottom, new Vector2(560f, 96f), new Vector2(0f, 26f));
+        var continueParent = HudParts.Box(card, "ContinueButtonWidgetObject", Alignment.Top, new Vector2(320f, 96f), new Vector2(208f, 362f));
+        continueParent.AddComponent<ContinueSlot>(slot => (slot.offer, slot.besideOffer, slot.alone) = (doubleParent, new Vector2(208f, 362f), new Vector2(0f, 362f)));
         continueParent.AddComponent<Panel>();
         continueParent.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (0f, 1f, FadeSeconds, false));
         controller.continueButtonWidgetObject = continueParent;
-        var go = UiKit.Button(continueParent, "FinishedContinueButton", "CONTINUE", Alignment.Center, new Vector2(560f, 96f), onClick: controller.FinishedContinue);
+        var go = UiKit.Button(continueParent, "FinishedContinueButton", "CONTINUE", Alignment.Center, new Vector2(320f, 96f), onClick: controller.FinishedContinue);
         go.FirstFocus = true;
         controller.eventFinishedContinueButton = go;
         continueParent.SetActive(false);
@@ -189,7 +191,7 @@ internal static class HudResults
     /// <summary>The driving HUD's offer of cash for a video, under the driving aids; it opens the prompt.</summary>
     private static void VideoOffer(GameObject hud, GameMenuController controller)
     {
-        var offer = VideoButton(hud, "RewardedVideoGameplayButton", "FREE CASH", new Vector2(250f, 64f), Vector2.Zero, controller.AskRewarded);
+        var offer = VideoButton(controller.freeroamParent ?? hud, "RewardedVideoGameplayButton", "FREE CASH", new Vector2(250f, 64f), Vector2.Zero, controller.AskRewarded);
         offer.GetComponent<UiRect>()!.Place(Alignment.TopRight, new Vector2(250f, 64f), new Vector2(32f, 200f));
         controller.rewardedVideoGameplayButtonObject = offer.GameObject;
         offer.GameObject.SetActive(false);
@@ -209,9 +211,9 @@ internal static class HudResults
         veil.GameObject.AddComponent<EscapeTarget>().OnEscape.AddListener(controller.RewardedAdSucces);
         var card = UiKit.Card(veil.GameObject, name + "Card", Alignment.Center, new Vector2(640f, 340f));
         UiKit.Label(card, "RewardTitle", "REWARD EARNED", TypeSize.Header, Alignment.Top, new Vector2(580f, 56f), new Vector2(0f, 32f), colour, bold: true);
-        var picture = HudParts.Box(card, "RewardIcon", Alignment.Top, new Vector2(56f), new Vector2(-80f, 116f));
+        var picture = HudParts.Box(card, "RewardIcon", Alignment.Top, new Vector2(56f), new Vector2(-112f, 116f));
         HudParts.Image(picture, Sprite.Icon(icon), colour);
-        keep(UiKit.Label(card, "RewardAmountLabel", amount, 56f, Alignment.Top, new Vector2(240f, 70f), new Vector2(50f, 108f), colour, bold: true, textAlignment: Alignment.Left));
+        keep(UiKit.Label(card, "RewardAmountLabel", amount, 56f, Alignment.Top, new Vector2(240f, 70f), new Vector2(40f, 108f), colour, bold: true, textAlignment: Alignment.Left));
         var ok = UiKit.Button(card, name + "OkButton", "OK", Alignment.Bottom, new Vector2(300f, 80f), new Vector2(0f, 32f), onClick: controller.RewardedAdSucces);
         ok.FirstFocus = true;
         veil.GameObject.SetActive(false);
