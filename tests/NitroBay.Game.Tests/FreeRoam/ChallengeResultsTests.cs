@@ -228,6 +228,29 @@ public sealed class ChallengeResultsTests
         Assert.True(controller.pauseFreeroamParent!.ActiveSelf);
     }
 
+    [Fact]
+    public void RetryInThePauseMenuLosesThisAttemptAndStartsOverForTheStake()
+    {
+        using var visit = Visit(1000);
+        var controller = visit.Controller;
+        var (_, first) = Start(visit, stake: 200, prize: 500);
+        controller.PauseGame();
+        visit.StepSeconds(3.2f);
+
+        Assert.True(visit.Host.PressButton("PauseRetryButton"));
+        visit.Step();
+
+        Assert.Equal(["Failed"], first.Calls);
+        Assert.False(controller.paused);
+        Assert.Equal(new Balance(600, 7, 0, 2, 0), Read(visit));
+        Assert.NotNull(controller.activeRun);
+        Assert.NotSame(first, controller.activeRun);
+        Assert.True(controller.leaveEventButton!.ActiveSelf);
+        visit.StepSeconds(4.6f);
+        Assert.True(visit.Car.ControlAllowed);
+        Assert.Equal(1f, visit.Host.Time.TimeScale);
+    }
+
     [Theory]
     [InlineData(500, true, 6.9f)]
     [InlineData(0, true, 4.9f)]
