@@ -86,10 +86,8 @@ internal static class HudResults
     // The prize slides in, rolls into the wallet, and may be doubled for a video; CONTINUE follows.
     private static void PrizeCard(GameObject pivot, GameMenuController controller)
     {
-        var (holder, card) = PlacedCard(pivot, "FinishedTotalParent", "FinishedTotalCard", PrizeCardSize);
+        var (holder, card) = PlacedCard(pivot, controller, "FinishedTotal", PrizeCardSize, "CHALLENGE COMPLETE", Palette.Success);
         controller.finishedTotalParent = holder;
-        controller.resultKindLabels.Add(UiKit.Label(card, "FinishedTotalKindLabel", "", TypeSize.Small, Alignment.Top, new Vector2(800f, 30f), new Vector2(0f, 32f), Palette.Accent, bold: true));
-        UiKit.Label(card, "FinishedTotalTitle", "CHALLENGE COMPLETE", TypeSize.Title, Alignment.Top, new Vector2(800f, 80f), new Vector2(0f, 66f), Palette.Success, bold: true);
         UiKit.Label(card, "PrizeCaption", "YOUR PRIZE", TypeSize.Small, Alignment.Top, new Vector2(800f, 30f), new Vector2(0f, 168f), Palette.SecondaryText, bold: true);
 
         var cashPivot = HudParts.Box(card, "FinishedCashPivot", Alignment.Top, new Vector2(560f, 130f), new Vector2(0f, 204f));
@@ -107,8 +105,7 @@ internal static class HudResults
 
         // DOUBLE CASH and CONTINUE share a row; CONTINUE stands alone in the middle when there is no offer.
         var doubleParent = HudParts.Box(card, "DoubleCashButtonParent", Alignment.Top, new Vector2(400f, 96f), new Vector2(-168f, 362f));
-        doubleParent.AddComponent<Panel>();
-        doubleParent.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (0f, 1f, FadeSeconds, false));
+        FadesIn(doubleParent);
         doubleParent.AddComponent<ScaleTween>(t => (t.From, t.To, t.Duration, t.Easing, t.Enabled) = (new Vector3(0.9f), Vector3.One, FadeSeconds, Easing.OutQuad, false));
         controller.doubleCashButtonParent = doubleParent;
         VideoButton(doubleParent, "DoubleCashButton", "DOUBLE CASH", new Vector2(400f, 96f), Vector2.Zero, controller.DoubleCashAD);
@@ -116,8 +113,7 @@ internal static class HudResults
 
         var continueParent = HudParts.Box(card, "ContinueButtonWidgetObject", Alignment.Top, new Vector2(320f, 96f), new Vector2(208f, 362f));
         continueParent.AddComponent<ContinueSlot>(slot => (slot.offer, slot.besideOffer, slot.alone) = (doubleParent, new Vector2(208f, 362f), new Vector2(0f, 362f)));
-        continueParent.AddComponent<Panel>();
-        continueParent.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (0f, 1f, FadeSeconds, false));
+        FadesIn(continueParent);
         controller.continueButtonWidgetObject = continueParent;
         var go = UiKit.Button(continueParent, "FinishedContinueButton", "CONTINUE", Alignment.Center, new Vector2(320f, 96f), onClick: controller.FinishedContinue);
         go.FirstFocus = true;
@@ -129,17 +125,14 @@ internal static class HudResults
     // CHALLENGE FAILED, and after a while RETRY (for the stake again) or LEAVE.
     private static void FailureCard(GameObject pivot, GameMenuController controller)
     {
-        var (holder, card) = PlacedCard(pivot, "EventFailedParent", "EventFailedCard", FailureCardSize);
+        var (holder, card) = PlacedCard(pivot, controller, "EventFailed", FailureCardSize, "CHALLENGE FAILED", Palette.Warning);
         controller.eventFailedParent = holder;
-        controller.resultKindLabels.Add(UiKit.Label(card, "FailedKindLabel", "", TypeSize.Small, Alignment.Top, new Vector2(800f, 30f), new Vector2(0f, 32f), Palette.Accent, bold: true));
-        UiKit.Label(card, "FailedTitle", "CHALLENGE FAILED", TypeSize.Title, Alignment.Top, new Vector2(800f, 80f), new Vector2(0f, 66f), Palette.Warning, bold: true);
         UiKit.Label(card, "FailedText", "THE STAKE IS LOST. TRY AGAIN OR DRIVE ON.", TypeSize.Body, Alignment.Top, new Vector2(800f, 40f), new Vector2(0f, 168f), Palette.SecondaryText);
 
         var buttons = HudParts.Box(card, "EventFailedButtonsParent", Alignment.Bottom, new Vector2(PrizeCardSize.X - 2f * Inset, 100f), new Vector2(0f, 40f));
         controller.eventFailedButtonsParent = buttons;
         var row = HudParts.Fill(buttons, "FinalButtonsParent");
-        row.AddComponent<Panel>();
-        row.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (0f, 1f, FadeSeconds, false));
+        FadesIn(row);
         controller.finalButtonsParent = row;
         var retry = UiKit.Button(row, "RetryEventButton", "RETRY", Alignment.Left, new Vector2(480f, 100f), onClick: controller.RetryButton);
         retry.FirstFocus = true;
@@ -158,14 +151,24 @@ internal static class HudResults
         holder.SetActive(false);
     }
 
-    // A card that keeps clear of the medium rectangle ad and grows to the width of a tall window, as the pause menu's does.
-    private static (GameObject Holder, GameObject Card) PlacedCard(GameObject parent, string holderName, string cardName, Vector2 size)
+    // A results card headed by the challenge's kind and the outcome; it keeps clear of the medium
+    // rectangle ad and grows to the width of a tall window, as the pause menu's does.
+    private static (GameObject Holder, GameObject Card) PlacedCard(GameObject parent, GameMenuController controller, string name, Vector2 size, string title, Color colour)
     {
-        var holder = HudParts.Fill(parent, holderName);
-        var card = UiKit.Card(holder, cardName, Alignment.Center, size, color: HudParts.Glass);
+        var holder = HudParts.Fill(parent, name + "Parent");
+        var card = UiKit.Card(holder, name + "Card", Alignment.Center, size, color: HudParts.Glass);
         HudParts.Ring(card, 2f, Palette.Track, round: false);
         holder.AddComponent<PauseLayout>(layout => (layout.card, layout.cardSize) = (card.GetComponent<UiRect>(), size));
+        controller.resultKindLabels.Add(UiKit.Label(card, name + "KindLabel", "", TypeSize.Small, Alignment.Top, new Vector2(800f, 30f), new Vector2(0f, 32f), Palette.Accent, bold: true));
+        UiKit.Label(card, name + "Title", title, TypeSize.Title, Alignment.Top, new Vector2(800f, 80f), new Vector2(0f, 66f), colour, bold: true);
         return (holder, card);
+    }
+
+    // A group shown from nothing with the game's fade.
+    private static void FadesIn(GameObject group)
+    {
+        group.AddComponent<Panel>();
+        group.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (0f, 1f, FadeSeconds, false));
     }
 
     private static GameObject Flash(GameObject canvas, string name)
