@@ -373,6 +373,9 @@ public sealed partial class GameMenuController
         ShowWithFade(flashEventContinue);
         eventFinishedContinueButton?.Interactable = false;
         yield return Wait.RealSeconds(ContinueFlashSeconds);
+        // Esc and the button together drive on once.
+        if (!ReferenceEquals(activeRun, run))
+            yield break;
 
         (eventMenu, zeroLose) = (false, false);
         TheManager.EnableCarSounds(true);

@@ -135,6 +135,8 @@ public sealed class ChallengeResultsTests
         Assert.Equal((N0(1000), N0(1800)), (controller.finishedCashLabel.Text, controller.cashLabel.Text));
 
         Assert.True(visit.Host.RunUntil(() => visit.Host.PressButton("FinishedContinueButton"), 600, FreeRoamVisit.Frame));
+        // Esc in the same moment drives on no second time.
+        controller.FinishedContinue();
         visit.StepSeconds(0.5f);
         Assert.Equal(["Won", "Continued"], run.Calls);
         Assert.Null(controller.activeRun);
