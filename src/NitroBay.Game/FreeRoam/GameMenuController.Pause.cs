@@ -51,7 +51,7 @@ public sealed partial class GameMenuController
     public void PauseGame()
     {
         // The results of a challenge hold the game themselves, behind their own backdrop.
-        if (paused || leaving || ResultsShown)
+        if (paused || leaving || ChallengeEnded)
             return;
         if (TheManager.adsController is { } ads)
         {

@@ -97,15 +97,15 @@ public sealed partial class GameMenuController
 
     private Sequence? prizeCountCo;
 
-    /// <summary>The challenge has been won or lost and its results are up: nothing can end it a second time.</summary>
-    public bool ResultsShown { get; private set; }
+    /// <summary>The challenge has been won, lost or is being left: nothing can end it a second time, and no pause opens over its end.</summary>
+    public bool ChallengeEnded { get; private set; }
 
     /// <summary>The challenge is won: the prize and the next level in one write, then the results.</summary>
     public void FinishedEvent()
     {
-        if (activeRun is not { } run || ResultsShown || eventProperties is not { } record)
+        if (activeRun is not { } run || ChallengeEnded || eventProperties is not { } record)
             return;
-        ResultsShown = true;
+        ChallengeEnded = true;
         eventFinished = true;
         AskChallengeInterstitial(ActionAds.ChallengerFinish);
         TheManager.dontApplyDownforce = false;
@@ -125,9 +125,9 @@ public sealed partial class GameMenuController
     /// <summary>The challenge is lost: the stake paid at the start stays paid; the course waits for a retry.</summary>
     public void FailedEvent()
     {
-        if (activeRun is not { } run || ResultsShown || eventProperties is not { } record)
+        if (activeRun is not { } run || ChallengeEnded || eventProperties is not { } record)
             return;
-        ResultsShown = true;
+        ChallengeEnded = true;
         AskChallengeInterstitial(ActionAds.ChallengerFalse);
         run.Failed();
         resultsCo = StartSequence(Results(won: false, record));
@@ -150,7 +150,7 @@ public sealed partial class GameMenuController
         leaveEventbutton?.Interactable = false;
         LeaveResults();
         firstParent?.SetActive(false);
-        ResultsShown = false;
+        ChallengeEnded = false;
         // A watched video waives the stake of one start, not of every retry after it.
         zeroLose = false;
         StartEvent();
@@ -165,6 +165,8 @@ public sealed partial class GameMenuController
 
     public IEnumerator LeaveChallenge()
     {
+        // A clock that runs out during the fade cannot fail a challenge already given up.
+        ChallengeEnded = true;
         TheManager.adsController?.HideMRec();
         TheManager.adsController?.ShowBanner();
         HideEventFader();
@@ -412,7 +414,7 @@ public sealed partial class GameMenuController
         vehicleController?.HandbrakeInput = 0f;
         vehicleController?.ControlAllowed = true;
         activeRun = null;
-        ResultsShown = false;
+        ChallengeEnded = false;
         eventFinished = false;
         UpdateTopBar();
         Host.Assets.ReleaseUnused();
