@@ -318,16 +318,22 @@ public sealed class ChallengeResultsTests
         Assert.Equal(100, Read(visit).Cash);
 
         ads.WatchesRewarded = true;
-        controller.ShowRewardedVideoCash();
-        controller.ShowRewardedVideoDiamond();
+        Assert.True(visit.Host.PressButton("RewardedVideoGameplayButton"));
         visit.Step();
-        Assert.Equal((100 + visit.Manager.configData.rewardedAdCash, 12), (Read(visit).Cash, Read(visit).Diamonds));
+        Assert.True(visit.Host.PressButton("AskRewardedDiamondButton"));
+        visit.Step();
+        Assert.Equal((100, 12), (Read(visit).Cash, Read(visit).Diamonds));
         Assert.False(controller.rewardedVideoGameplayButtonObject.ActiveSelf);
         Assert.True(visit.Manager.rewardedGameplayWatched);
-        Assert.True(controller.rewardAdSuccessParent!.ActiveSelf);
-        Assert.True(visit.Host.PressButton("RewardAdSuccessParentOkButton"));
+        Assert.True(controller.successRewardedDiamondParent!.ActiveSelf);
+        Assert.True(visit.Host.PressButton("SuccessRewardedDiamondParentOkButton"));
         visit.Step();
-        Assert.False(controller.rewardAdSuccessParent.ActiveSelf);
+        Assert.False(controller.successRewardedDiamondParent.ActiveSelf);
+
+        controller.ShowRewardedVideoCash();
+        visit.Step();
+        Assert.Equal((100 + visit.Manager.configData.rewardedAdCash, 12), (Read(visit).Cash, Read(visit).Diamonds));
+        Assert.True(controller.rewardAdSuccessParent!.ActiveSelf);
     }
 
     [Fact]

@@ -16,6 +16,7 @@ internal static class HudResults
 {
     public static readonly Vector2 PrizeCardSize = new(880f, 500f);
     public static readonly Vector2 FailureCardSize = new(880f, 420f);
+    public static readonly Vector2 RewardCardSize = new(640f, 340f);
 
     private const float Inset = 40f;
     private const float FadeSeconds = 0.2f;
@@ -194,7 +195,7 @@ internal static class HudResults
     /// <summary>The driving HUD's offer of cash for a video, under the driving aids; it opens the prompt.</summary>
     private static void VideoOffer(GameObject hud, GameMenuController controller)
     {
-        var offer = VideoButton(controller.freeroamParent ?? hud, "RewardedVideoGameplayButton", "FREE CASH", new Vector2(250f, 64f), Vector2.Zero, controller.AskRewarded);
+        var offer = VideoButton(controller.freeroamParent ?? hud, "RewardedVideoGameplayButton", "FREE REWARD", new Vector2(250f, 64f), Vector2.Zero, controller.AskRewarded);
         offer.GetComponent<UiRect>()!.Place(Alignment.TopRight, new Vector2(250f, 64f), new Vector2(32f, 200f));
         controller.rewardedVideoGameplayButtonObject = offer.GameObject;
         offer.GameObject.SetActive(false);
@@ -212,7 +213,8 @@ internal static class HudResults
     {
         var veil = UiKit.Backdrop(canvas, name, Palette.Panel.WithAlpha(0.6f), blocksPointer: true);
         veil.GameObject.AddComponent<EscapeTarget>().OnEscape.AddListener(controller.RewardedAdSucces);
-        var card = UiKit.Card(veil.GameObject, name + "Card", Alignment.Center, new Vector2(640f, 340f));
+        var card = UiKit.Card(veil.GameObject, name + "Card", Alignment.Center, RewardCardSize);
+        veil.GameObject.AddComponent<PauseLayout>(layout => (layout.card, layout.cardSize) = (card.GetComponent<UiRect>(), RewardCardSize));
         UiKit.Label(card, "RewardTitle", "REWARD EARNED", TypeSize.Header, Alignment.Top, new Vector2(580f, 56f), new Vector2(0f, 32f), colour, bold: true);
         var picture = HudParts.Box(card, "RewardIcon", Alignment.Top, new Vector2(56f), new Vector2(-112f, 116f));
         HudParts.Image(picture, Sprite.Icon(icon), colour);
