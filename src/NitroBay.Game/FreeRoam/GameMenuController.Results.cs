@@ -109,7 +109,7 @@ public sealed partial class GameMenuController
         eventFinished = true;
         AskChallengeInterstitial(ActionAds.ChallengerFinish);
         TheManager.dontApplyDownforce = false;
-        gpm?.SetActiveAllDetailAreas(true);
+        ShowDetailZones();
         SetActiveAllButtons(false);
         // The clock of a timed kind stops here, so it cannot fail a challenge already won.
         timerObject?.SetActive(false);
@@ -197,7 +197,7 @@ public sealed partial class GameMenuController
         (eventMenu, zeroLose) = (false, false);
         TheManager.dontApplyDownforce = false;
         Host.Time.TimeScale = 1f;
-        gpm?.SetActiveAllDetailAreas(true);
+        ShowDetailZones();
         StopSequence(countdownCo);
         starterWaitParent?.SetActive(false);
         finishedParent?.SetActive(false);
@@ -443,6 +443,17 @@ public sealed partial class GameMenuController
 
     // The flash covers the way back; the start's dark must not linger under it.
     private void HideEventFader() => faderEvent?.SetActive(false);
+
+    // The detail zones a challenge's course may have hidden come back; each shows its detail set
+    // again as the car drives into it, as before the challenge.
+    private void ShowDetailZones()
+    {
+        foreach (var zone in gpm?.detailAreas ?? [])
+        {
+            if (!zone.IsDestroyed)
+                zone.SetActive(true);
+        }
+    }
 
     // The starter's root: the record sits on its trigger, one below it.
     private GameObject StarterOf(EventProperties record) =>
