@@ -61,6 +61,9 @@ internal static class IconPainter
             case "car-arrow":
                 CarArrow(centre, size / 2f, color);
                 break;
+            case "video":
+                Video(centre, size / 2f, color);
+                break;
             default:
                 Raylib.DrawCircleV(centre, size / 2f, color);
                 break;
@@ -223,6 +226,15 @@ internal static class IconPainter
         var notch = centre + new Vector2(0f, radius * 0.45f);
         Triangle(tip, left, notch, color);
         Triangle(tip, notch, right, color);
+    }
+
+    /// <summary>A rewarded video's badge: a rounded screen with a play mark cut out of it.</summary>
+    private static void Video(Vector2 centre, float radius, Color color)
+    {
+        var screen = new Rectangle(centre.X - radius, centre.Y - radius * 0.72f, radius * 2f, radius * 1.44f);
+        Raylib.DrawRectangleRounded(screen, 0.35f, 8, color);
+        var play = Shade(color, 0.25f);
+        Triangle(centre + new Vector2(-radius * 0.3f, -radius * 0.42f), centre + new Vector2(-radius * 0.3f, radius * 0.42f), centre + new Vector2(radius * 0.45f, 0f), play);
     }
 
     /// <summary>Raylib fills only one winding (counter-clockwise on screen); this draws the triangle whichever way it was given.</summary>

@@ -1,4 +1,5 @@
 using NitroBay.Engine.Services.Ads;
+using NitroBay.Game.FreeRoam;
 using NitroBay.Game.State;
 
 namespace NitroBay.Game.Economy;
@@ -47,6 +48,28 @@ public sealed class AdsController : GameBehaviour
         var draw = Host.Random.Range(0, 100);
         if (draw <= percentShow)
             Ads?.ShowInterstitial(interstitialClosed);
+    }
+
+    /// <summary>Asks for a rewarded video for the screen that set <see cref="TheManager.actionAds"/>.</summary>
+    public void ShowRewardedAd() => Ads?.ShowRewarded(CompleteRewardedAds);
+
+    /// <summary>A video watched to the end pays the screen that asked for it; one closed early pays nothing.</summary>
+    public void CompleteRewardedAds(bool completed)
+    {
+        if (!completed || TheManager.menuController is not GameMenuController menu)
+            return;
+        switch (TheManager.actionAds)
+        {
+            case ActionAds.FreeRoamDoubleCash:
+                menu.DoubleCashADComplete();
+                break;
+            case ActionAds.FreeRoamCash:
+                menu.RewardedVideoCashComplete();
+                break;
+            case ActionAds.FreeRoamDiamond:
+                menu.RewardedVideoDiamondComplete();
+                break;
+        }
     }
 
     public void ShowBanner()

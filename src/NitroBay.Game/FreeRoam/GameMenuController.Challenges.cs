@@ -233,13 +233,7 @@ public sealed partial class GameMenuController
         if (activeRun is not null)
             eventCo = StartSequence(activeRun.Run(record));
         leaveEventButton?.SetActive(true);
-
-        if (TheManager.adsController is { } ads && ads.CheckCanShowInterstitialAd())
-        {
-            TheManager.actionAds = ActionAds.ChallengerStart;
-            ads.ShowInterstitialAd(100, null);
-            TheManager.noAdTime = 0f;
-        }
+        AskChallengeInterstitial(ActionAds.ChallengerStart);
     }
 
     /// <summary>Switches every driving button on or off.</summary>

@@ -50,7 +50,8 @@ public sealed partial class GameMenuController
     /// <summary>Opens the pause menu: the ads of a pause, then the pause sequence.</summary>
     public void PauseGame()
     {
-        if (paused || leaving)
+        // The results of a challenge hold the game themselves, behind their own backdrop.
+        if (paused || leaving || ChallengeEnded)
             return;
         if (TheManager.adsController is { } ads)
         {
@@ -133,6 +134,7 @@ public sealed partial class GameMenuController
         ShowWithFade(pauseParent);
         SaveCurrentValues();
         eventTriggerParent?.SetActive(false);
+        ShowPauseVariant(challenge: activeRun is not null);
         UpdateTopBar();
         ShowStoredSettings();
         ShowPauseDistances();

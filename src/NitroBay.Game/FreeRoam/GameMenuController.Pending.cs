@@ -9,12 +9,6 @@ public sealed partial class GameMenuController
 {
     private readonly HashSet<string> reportedNotBuilt = [];
 
-    public void FinishedEvent() => NotBuiltYet(nameof(FinishedEvent));
-
-    public void FailedEvent() => NotBuiltYet(nameof(FailedEvent));
-
-    public void CancelEvent() => NotBuiltYet(nameof(CancelEvent));
-
     /// <summary>The bank shop over the road: a boost the player has no diamonds for opens it.</summary>
     public void OpenMarket() => NotBuiltYet(nameof(OpenMarket));
 

@@ -120,6 +120,7 @@ public sealed partial class GameMenuController
         if (vehicleController is GameCarController playerCar)
             playerCar.mileMultiplier = TheManager.mileMultiplier;
         UpdateTopBar();
+        ShowRewardedGameplayOffer();
         ResetCarInputs();
         PlayMusicGame();
     }

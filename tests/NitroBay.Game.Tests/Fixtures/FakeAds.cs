@@ -4,7 +4,8 @@ namespace NitroBay.Game.Tests.Fixtures;
 
 /// <summary>
 /// An ad network under the test's control: interstitials are ready or not, and a shown one is
-/// seen and closed at once, or never reports closed.
+/// seen and closed at once, or never reports closed; a rewarded video is watched to the end or
+/// closed early, as the test says.
 /// </summary>
 internal sealed class FakeAds : IAdsService
 {
@@ -13,6 +14,11 @@ internal sealed class FakeAds : IAdsService
     public bool ReportsClosed { get; init; } = true;
 
     public int InterstitialRequests { get; private set; }
+
+    /// <summary>Whether the next rewarded videos are watched to the end.</summary>
+    public bool WatchesRewarded { get; set; }
+
+    public int RewardedRequests { get; private set; }
 
     public bool CanShowAds => true;
 
@@ -50,7 +56,12 @@ internal sealed class FakeAds : IAdsService
             closed?.Invoke();
     }
 
-    public void ShowRewarded(Action<bool> completed) => completed(false);
+    public void ShowRewarded(Action<bool> completed)
+    {
+        RewardedRequests++;
+        Impression?.Invoke(AdFormat.Rewarded);
+        completed(WatchesRewarded);
+    }
 
     public void ShowAppOpen() { }
 }

@@ -43,6 +43,7 @@ internal static class FreeRoamHud
         HudChallenges.EventFader(canvas, controller);
         HudOverlays.WayOut(hud, controller);
         // The pause menu's button opens the Controls screen, which lies over it and the wallet.
+        HudResults.Build(canvas, hud, controller);
         ControlsScreen? controls = null;
         PausePanel.Build(canvas, controller, () => controls?.Open());
         HudCluster.Wallet(canvas, controller);

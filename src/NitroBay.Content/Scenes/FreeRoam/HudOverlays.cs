@@ -133,23 +133,37 @@ internal static class HudOverlays
         parent.SetActive(false);
     }
 
-    /// <summary>The prompt offering cash for a rewarded video, with the cash it pays.</summary>
+    /// <summary>The prompt offering a reward for a video: the configured cash or five diamonds, the player's choice.</summary>
     public static void AskRewarded(GameObject canvas, GameMenuController controller)
     {
         var veil = UiKit.Backdrop(canvas, "AskRewardedParent", Palette.Panel.WithAlpha(0.6f), blocksPointer: true);
         controller.askRewardedParent = veil.GameObject;
         veil.GameObject.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (0f, 1f, 0.2f, false));
         veil.GameObject.AddComponent<EscapeTarget>().OnEscape.AddListener(controller.CloseAskRewarded);
-        var card = UiKit.Card(veil.GameObject, "AskRewardedCard", Alignment.Center, new Vector2(760f, 340f));
-        UiKit.Label(card, "AskRewardedTitle", "FREE CASH", TypeSize.Header, Alignment.Top, new Vector2(700f, 56f), new Vector2(0f, 32f), Palette.Cash, bold: true);
-        UiKit.Label(card, "AskRewardedText", "WATCH A SHORT VIDEO AND EARN", TypeSize.Body, Alignment.Top, new Vector2(700f, 40f), new Vector2(0f, 100f), Palette.SecondaryText);
-        var coin = HudParts.Box(card, "AskRewardedCashIcon", Alignment.Top, new Vector2(44f), new Vector2(-70f, 156f));
-        HudParts.Image(coin, Sprite.Icon("cash"), Palette.Cash);
-        controller.rewardedAdCashLabels.Add(UiKit.Label(card, "AskRewardedCashLabel", "0", TypeSize.Header, Alignment.Top, new Vector2(200f, 56f), new Vector2(50f, 150f),
-            Palette.Cash, bold: true, textAlignment: Alignment.Left));
-        UiKit.Button(card, "AskRewardedCloseButton", "NOT NOW", Alignment.Bottom, new Vector2(300f, 72f), new Vector2(0f, 28f), primary: false,
+        var card = UiKit.Card(veil.GameObject, "AskRewardedCard", Alignment.Center, new Vector2(760f, 430f));
+        veil.GameObject.AddComponent<PauseLayout>(layout => (layout.card, layout.cardSize) = (card.GetComponent<UiRect>(), new Vector2(760f, 430f)));
+        UiKit.Label(card, "AskRewardedTitle", "FREE REWARD", TypeSize.Header, Alignment.Top, new Vector2(700f, 56f), new Vector2(0f, 32f), Palette.Cash, bold: true);
+        UiKit.Label(card, "AskRewardedText", "WATCH A SHORT VIDEO FOR ONE OF THESE", TypeSize.Body, Alignment.Top, new Vector2(700f, 40f), new Vector2(0f, 100f), Palette.SecondaryText);
+        var cash = RewardChoice(card, "AskRewardedCash", Alignment.TopLeft, "cash", Palette.Cash, "0", "AskRewardedWatchButton", controller.ShowRewardedVideoCash);
+        controller.rewardedAdCashLabels.Add(cash);
+        RewardChoice(card, "AskRewardedDiamond", Alignment.TopRight, "diamond", Palette.Diamond,
+            GameMenuController.RewardedDiamonds.ToString(System.Globalization.CultureInfo.InvariantCulture), "AskRewardedDiamondButton", controller.ShowRewardedVideoDiamond);
+        UiKit.Button(card, "AskRewardedCloseButton", "NOT NOW", Alignment.Bottom, new Vector2(300f, 64f), new Vector2(0f, 28f), primary: false,
             onClick: controller.CloseAskRewarded);
         veil.GameObject.SetActive(false);
+    }
+
+    // One reward on offer: its icon and amount over the button that plays the video for it.
+    private static Label RewardChoice(GameObject card, string name, Alignment side, string icon, Color colour, string amount, string buttonName, Action watch)
+    {
+        var tile = UiKit.Card(card, name + "Choice", side, new Vector2(320f, 170f), new Vector2(40f, 156f), Palette.Panel);
+        var picture = HudParts.Box(tile, name + "Icon", Alignment.Top, new Vector2(44f), new Vector2(-60f, 24f));
+        HudParts.Image(picture, Sprite.Icon(icon), colour);
+        var label = UiKit.Label(tile, name + "Label", amount, TypeSize.Header, Alignment.Top, new Vector2(180f, 56f), new Vector2(60f, 18f), colour, bold: true,
+            textAlignment: Alignment.Left);
+        var button = UiKit.Button(tile, buttonName, "WATCH", Alignment.Bottom, new Vector2(280f, 64f), new Vector2(0f, 20f), onClick: watch);
+        button.FirstFocus = side == Alignment.TopLeft;
+        return label;
     }
 
     /// <summary>The car's controls, the pedals that fade while keys or the gamepad drive, and the rumble of a hard landing.</summary>

@@ -156,10 +156,18 @@ internal static class PausePanel
         buttons.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (0f, 1f, 0.2f, false));
         var width = CardSize.X - 2f * Inset;
         UiKit.Button(buttons, "ResumeButton", "RESUME", Alignment.Left, new Vector2(width - 2f * 200f - 32f, 88f), Vector2.Zero, onClick: controller.PlayGame);
-        UiKit.Button(buttons, "PauseRestartButton", "RESTART", Alignment.Right, new Vector2(200f, 88f), new Vector2(216f, 0f), primary: false,
+        // The ways out: free roam's, or while a challenge runs, the challenge's own.
+        var freeRoam = HudParts.Box(buttons, "PauseFreeroamParent", Alignment.Right, new Vector2(416f, 88f));
+        controller.pauseFreeroamParent = freeRoam;
+        UiKit.Button(freeRoam, "PauseRestartButton", "RESTART", Alignment.Left, new Vector2(200f, 88f), Vector2.Zero, primary: false,
             onClick: controller.RestartGameButton);
-        UiKit.Button(buttons, "PauseGarageButton", "GARAGE", Alignment.Right, new Vector2(200f, 88f), Vector2.Zero, primary: false,
+        UiKit.Button(freeRoam, "PauseGarageButton", "GARAGE", Alignment.Right, new Vector2(200f, 88f), Vector2.Zero, primary: false,
             onClick: controller.BackToGarageButton);
+        var challenge = HudParts.Box(buttons, "PauseChallangeParent", Alignment.Right, new Vector2(416f, 88f));
+        controller.pauseChallangeParent = challenge;
+        SmallButton(challenge, "PauseRetryButton", "RETRY", new Vector2(160f, 88f), Vector2.Zero, controller.PauseRetryChallenge);
+        SmallButton(challenge, "PauseLeaveChallengeButton", "LEAVE CHALLENGE", new Vector2(240f, 88f), new Vector2(176f, 0f), controller.PauseLeaveChallenge);
+        challenge.SetActive(false);
         buttons.SetActive(false);
     }
 
