@@ -110,11 +110,28 @@ public sealed class ParticleSystem : RenderWorldMember
 
     protected internal override void OnAwake()
     {
-        randomState = (uint)HashCode.Combine(GameObject.Name, Transform.Position.X, Transform.Position.Z) | 1u;
+        randomState = Seed(GameObject.Name, Transform.Position) | 1u;
         playing = PlayOnAwake;
     }
 
     protected internal override void OnUpdate() => Simulate(Host.Time.DeltaTime);
+
+    // The same system in the same place scatters the same way in every run of the game (the
+    // framework's string hashes change from run to run), so a seeded run is repeatable.
+    private static uint Seed(string name, Vector3 position)
+    {
+        var hash = 2166136261u;
+        void Mix(uint value)
+        {
+            for (var shift = 0; shift < 32; shift += 8)
+                hash = (hash ^ ((value >> shift) & 0xFF)) * 16777619u;
+        }
+        foreach (var c in name)
+            Mix(c);
+        Mix(BitConverter.SingleToUInt32Bits(position.X));
+        Mix(BitConverter.SingleToUInt32Bits(position.Z));
+        return hash;
+    }
 
     /// <summary>Moves the system on by <paramref name="seconds"/>: ages, moves and retires particles, then emits.</summary>
     public void Simulate(float seconds)
