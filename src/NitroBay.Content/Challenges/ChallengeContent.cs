@@ -12,5 +12,6 @@ internal static class ChallengeContent
         ChallengeIcons.Register(assets, data);
         InvitationPictures.Register(assets, data);
         Sounds.CountdownSounds.Register(assets);
+        StreetShowBoxes.Register(assets);
     }
 }

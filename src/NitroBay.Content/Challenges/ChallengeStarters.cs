@@ -70,9 +70,12 @@ internal static class ChallengeStarters
         record.cashReward = record.winCash;
         record.cupReward = kind.Cups + level;
         record.time = kind.Time;
-        record.requiredPointsToComplete = (int)(kind.Points * MathF.Pow(data.Growth, level));
+        record.requiredPointsToComplete = Target(data, kind, level);
         record.lap = kind.Laps;
     };
+
+    /// <summary>The points a show or a drift must reach at a level.</summary>
+    public static int Target(ChallengeData data, ChallengeKindData kind, int level) => (int)(kind.Points * MathF.Pow(data.Growth, level));
 
     public static GameObject Starter(ChallengeKindData kind, StarterPlace place, int level, Action<EventProperties> record)
     {
