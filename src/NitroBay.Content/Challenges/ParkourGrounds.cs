@@ -6,7 +6,8 @@ namespace NitroBay.Content.Challenges;
 /// <summary>
 /// Where the parkour courses start, slot by slot: on the runway, on the taxiway and along the
 /// port's open strip between the containers and the cranes, each heading down the long way with
-/// room for its way out, and with its way back on the side given (the finish stands there).
+/// room for its way out (the port's strip takes two from each end), and with its way back on
+/// the side given (the finish stands there).
 /// </summary>
 internal static class ParkourGrounds
 {
@@ -28,10 +29,10 @@ internal static class ParkourGrounds
             (taxiway.Min[0] + 30f, taxiLane, 90f, -spacing),
             (yard.Max[0] - 20f, portHigh, 270f, -spacing),
             (runway.Min[0] + 170f, runwayLow, 90f, spacing),
-            (yard.Min[0] + 170f, portLow, 90f, spacing),
+            (yard.Min[0] + 60f, portLow, 90f, spacing),
             (runway.Max[0] - 170f, runwayHigh, 270f, -spacing),
             (taxiway.Max[0] - 30f, taxiLane, 270f, -spacing),
-            (yard.Max[0] - 164f, portHigh, 270f, -spacing),
+            (yard.Max[0] - 60f, portHigh, 270f, -spacing),
             (runway.Max[0] - 20f, runwayHigh, 270f, -spacing),
         ];
         return [.. starts.Select(s => (new Vector3(s.X, y, s.Z), s.Yaw, new Vector3(s.X, y, s.Z + s.Back)))];

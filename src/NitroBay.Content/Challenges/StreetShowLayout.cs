@@ -4,7 +4,7 @@ using NitroBay.Game.Challenges;
 namespace NitroBay.Content.Challenges;
 
 /// <summary>An open yard a street show is held on: its middle, the heading of its rows, and its size along and across them (m).</summary>
-internal sealed record StreetShowArena(Vector3 Centre, float Yaw, float Length, float Width, IReadOnlyList<Vector3> KeepClear)
+internal sealed record StreetShowArena(Vector3 Centre, float Yaw, float Length, float Width)
 {
     public Vector3 Heading => ParkourLayout.Heading(Yaw);
 
@@ -39,8 +39,6 @@ internal static class StreetShowLayout
     /// <summary>How many more good boxes there are than the target needs.</summary>
     public const float Spare = 1.4f;
 
-    private const float BoxRoom = 2f;
-
     /// <summary>The closest two pairs of good boxes stand along a row (m).</summary>
     private const float PairSpacing = 3f;
 
@@ -67,12 +65,12 @@ internal static class StreetShowLayout
             for (var p = 0; p < pairs; p++)
             {
                 var along = from + (to - from) * (p + 0.5f) / pairs;
-                good.AddRange(new[] { At(along, -PairHalfGap), At(along, PairHalfGap) }.Where(b => Clear(arena, b)));
+                good.AddRange([At(along, -PairHalfGap), At(along, PairHalfGap)]);
             }
             for (var g = 0; g < gates; g++)
             {
                 var along = from + (to - from) * (g + 1f) / (gates + 1) + (to - from) / pairs / 2f;
-                bad.AddRange(new[] { At(along, -gateHalf), At(along, gateHalf) }.Where(b => Clear(arena, b)));
+                bad.AddRange([At(along, -gateHalf), At(along, gateHalf)]);
             }
             if (i + 1 < rows.Length)
                 bad.Add(At((from + to) / 2f, RowSpacing / 2f * (forward ? 1f : -1f)));
@@ -100,6 +98,4 @@ internal static class StreetShowLayout
             rows.Add(x);
         return rows;
     }
-
-    private static bool Clear(StreetShowArena arena, Vector3 box) => arena.KeepClear.All(k => Vector3.Distance(k with { Y = box.Y }, box) > BoxRoom);
 }
