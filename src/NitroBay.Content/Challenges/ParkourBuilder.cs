@@ -41,7 +41,8 @@ internal static class ParkourOperations
 /// </summary>
 internal static class ParkourBuilder
 {
-    private static readonly Color Deck = Color.FromHex("#EEF1F5");
+    private static readonly Color Deck = Color.FromHex("#E4E9EF");
+    private static readonly Color Dash = Color.FromHex("#9AA6B4");
     private static readonly Color Pillar = Color.FromHex("#9AA3AE");
     private static readonly Color Lip = Color.FromHex("#FFFFFF");
     private static readonly Color Warning = Color.FromHex("#FFC21A");
@@ -111,6 +112,8 @@ internal static class ParkourBuilder
                 Shapes.Box(builder, new Vector3(x * (surface.Width / 2f - 0.2f), -0.29f, 0f), new Vector3(0.4f, 0.62f, surface.Length + 0.02f), 0f, edge);
             if (surface.Moves)
                 Chevrons(builder, surface.Length, Ink);
+            else
+                CentreDashes(builder, surface.Length);
             part.AddComponent<BoxCollider>(box => (box.Size, box.Center, box.Material) = (size, new Vector3(0f, -0.3f, 0f), Concrete));
             if (surface.Moves)
             {
@@ -130,6 +133,13 @@ internal static class ParkourBuilder
         var builder = new MeshBuilder();
         Shapes.Wedge(builder, Vector3.Zero, surface.Width, surface.Length, MathF.Abs(surface.To.Y - surface.From.Y), 0f, Color.White);
         return builder.ToMesh("ParkourRamp");
+    }
+
+    // A dashed line down the middle, so a deck's way and the car's speed read at a glance.
+    private static void CentreDashes(MeshBuilder builder, float length)
+    {
+        for (var z = -length / 2f + 1f; z + 2f < length / 2f; z += 5f)
+            Shapes.Box(builder, new Vector3(0f, 0.005f, z + 1f), new Vector3(0.25f, 0.02f, 2f), 0f, Dash);
     }
 
     private static void Chevrons(MeshBuilder builder, float length, Color ink)

@@ -11,7 +11,7 @@ using NitroBay.Game.Props;
 namespace NitroBay.Content.Challenges;
 
 /// <summary>
-/// The street show's crates: bright green good boxes with a white cross, red bad boxes with a
+/// The street show's crates: bright green good boxes in a pale green frame with a white cross, red bad boxes with a
 /// yellow warning band and a white mark, and the bursts of pieces in the same colours that take
 /// their place when the car smashes one ("Misc/PointBoxRigidbody", "Misc/AntiBoxRigidbody").
 /// </summary>
@@ -20,7 +20,7 @@ internal static class StreetShowBoxes
     /// <summary>A crate's side (m).</summary>
     public const float Size = 1.2f;
 
-    public static readonly BoxLook Good = new(TriggerTags.PointBox, Color.FromHex("#2FD35B"), Color.FromHex("#F5F7FA"), Color.FromHex("#1E9E41"));
+    public static readonly BoxLook Good = new(TriggerTags.PointBox, Color.FromHex("#2FD35B"), Color.FromHex("#C9F7D6"), Color.FromHex("#F5F7FA"));
     public static readonly BoxLook Bad = new(TriggerTags.AntiBox, Color.FromHex("#E8343F"), Color.FromHex("#FFC21A"), Color.FromHex("#F5F7FA"));
 
     /// <summary>A kind of crate: its trigger tag, body colour, band colour and mark colour.</summary>

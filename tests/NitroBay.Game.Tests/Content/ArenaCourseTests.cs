@@ -16,7 +16,7 @@ namespace NitroBay.Game.Tests.Content;
 /// Every parkour and street show, at every level, can be won on its own line: read from the
 /// built course, its gaps are cleared at the speed a car really reaches from the checkpoint
 /// before them, its decks carry the car, its hazards leave the line clear, and a show has
-/// enough good boxes on the line for its target in its time.
+/// enough good boxes on the line to reach its target well within its time.
 /// </summary>
 public sealed class ArenaCourseTests : IClassFixture<ArenaCourseTests.Courses>
 {
@@ -24,6 +24,9 @@ public sealed class ArenaCourseTests : IClassFixture<ArenaCourseTests.Courses>
     private const float CarHalfLength = 2.1f;
     private const float Gravity = 9.81f;
     private const float Step = 0.25f;
+
+    /// <summary>The push of a boost pad on the car (N), along its own forward axis.</summary>
+    private const float BoosterPush = 50_000f;
 
     private static readonly int ParkourSlots = ChallengeKinds.Loaded.Single(k => k.Kind == ChallengeKinds.Parkour).Slots;
 
@@ -62,12 +65,25 @@ public sealed class ArenaCourseTests : IClassFixture<ArenaCourseTests.Courses>
             return laid;
         }
 
+        /// <summary>The car's mass (kg).</summary>
+        public float Mass { get; private set; }
+
+        /// <summary>The car's acceleration (m/s²) on full throttle at <paramref name="speed"/> (m/s).</summary>
+        public float AccelerationAt(float speed)
+        {
+            // Over the next metre per second gained, so that a gear change's pause is counted in.
+            var from = Math.Min(Run.Count(r => r.Speed < speed), Run.Count - 2);
+            var to = Math.Max(Math.Min(Run.Count(r => r.Speed < speed + 1f), Run.Count - 1), from + 1);
+            return (Run[to].Speed - Run[from].Speed) / ((to - from) * GameTime.FixedDeltaTime);
+        }
+
         /// <summary>The speed (m/s) the car has after <paramref name="distance"/> metres from rest.</summary>
         public float ReachedAfter(float distance) => Run.LastOrDefault(r => r.Distance <= distance).Speed;
 
-        private static List<(float, float)> FullThrottleRun()
+        private List<(float, float)> FullThrottleRun()
         {
             using var drive = new CarTestDrive(CarIds.All[0]);
+            Mass = drive.Body.Mass;
             drive.Run(1f);
             var from = drive.Root.Transform.Position;
             drive.Car.ThrottleInput = 1f;
@@ -107,7 +123,7 @@ public sealed class ArenaCourseTests : IClassFixture<ArenaCourseTests.Courses>
             Assert.True(along.Zip(along.Skip(1), (a, b) => b - a).Max() < 160f, $"{name}: two checkpoints stand too far apart");
 
             var support = samples.Select(s => s.Position.Y < ground + 0.5f ? (RaycastHit?)null : Down(s.Position)).ToArray();
-            var jumps = 0;
+            var feet = new List<int>();
             for (var i = 0; i < samples.Count; i++)
             {
                 if (samples[i].Position.Y < ground + 0.5f || support[i] is not null)
@@ -119,13 +135,11 @@ public sealed class ArenaCourseTests : IClassFixture<ArenaCourseTests.Courses>
                 Assert.True(land < samples.Count && lip >= 0 && support[lip] is not null, $"{name}: its line ends in the air");
                 // The seams round a moving platform are no gaps.
                 if (Vector3.Distance(support[lip]!.Value.Point, support[land]!.Value.Point) > 0.6f)
-                {
-                    CheckJump(name, samples, support, along, lip, land);
-                    jumps++;
-                }
+                    feet.Add(CheckJump(name, samples, support, along, lip, land));
                 i = land;
             }
-            Assert.True(jumps >= 2, $"{name}: only {jumps} jumps");
+            Assert.True(feet.Count >= 2, $"{name}: only {feet.Count} jumps");
+            CheckBoostsLeaveRoomToSlow(name, course, samples, feet);
             foreach (var (sample, hit) in samples.Zip(support).Where(s => s.Second is not null))
                 CheckWideEnough(name, sample, hit!.Value.Point.Y);
         }
@@ -215,16 +229,42 @@ public sealed class ArenaCourseTests : IClassFixture<ArenaCourseTests.Courses>
             var boxes = course.GetComponentsInChildren<Collider>().Where(c => c.IsTrigger).Select(c => c.GameObject).ToArray();
             var good = boxes.Where(b => b.Tag == TriggerTags.PointBox).ToArray();
             var bad = boxes.Where(b => b.Tag == TriggerTags.AntiBox).ToArray();
-            var smashed = good.Count(b => Off(b) < CarHalfWidth + 0.45f);
+            var onLine = good.Where(b => Off(b) < CarHalfWidth + 0.45f).ToArray();
             var needed = (int)MathF.Ceiling(record.requiredPointsToComplete / (float)CarCollision.BoxPoints);
-            Assert.True(smashed >= needed * 1.25f, $"{name}: {smashed} good boxes on the line for {needed} needed");
+            Assert.True(onLine.Length >= needed * 1.25f, $"{name}: {onLine.Length} good boxes on the line for {needed} needed");
             Assert.NotEmpty(bad);
             Assert.All(bad, b => Assert.True(Off(b) > CarHalfWidth + 0.6f + 0.3f, $"{name}: a bad box stands on the line"));
 
-            // Every smash knocks the car back: reckon on two thirds of the line's speeds.
-            var seconds = line.Zip(line.Skip(1), (a, b) => Vector3.Distance(a.Position, b.Position) / (a.Speed / 3.6f * 0.66f)).Sum();
+            // Driven at the line's speeds with every smash knocking the car back, the target falls
+            // well within the time, and the whole line within it.
+            var along = onLine.Select(b => Enumerable.Range(0, samples.Count).MinBy(i => Vector3.Distance(samples[i].Position with { Y = 0f }, b.Transform.Position with { Y = 0f })) * Step).Order().ToArray();
+            var (reached, seconds) = Drive(samples, along, needed);
+            Assert.True(reached < record.time * 0.6f, $"{name}: the target is reached after {reached:F0} s of {record.time:F0}");
             Assert.True(seconds < record.time, $"{name}: the line takes {seconds:F0} s of {record.time:F0}");
         }
+    }
+
+    // Full throttle up to the line's speed (the stock car's own acceleration at each speed), and
+    // the knock of every box smashed on the way; the seconds to the box that makes the target
+    // and to the line's end.
+    private (float Reached, float Seconds) Drive(List<Sample> samples, float[] boxes, int needed)
+    {
+        var knock = CarCollision.BoxPush * Engine.GameTime.FixedDeltaTime / courses.Mass;
+        var (speed, at, time, smashed, reached) = (0f, 0f, 0f, 0, float.NaN);
+        while (at < (samples.Count - 1) * Step)
+        {
+            var target = samples[(int)(at / Step)].Speed / 3.6f;
+            speed = MathF.Min(target, speed + courses.AccelerationAt(speed) * Engine.GameTime.FixedDeltaTime);
+            at += MathF.Max(speed, 0.5f) * Engine.GameTime.FixedDeltaTime;
+            time += Engine.GameTime.FixedDeltaTime;
+            while (smashed < boxes.Length && boxes[smashed] <= at)
+            {
+                speed = MathF.Max(0f, speed - knock);
+                if (++smashed == needed)
+                    reached = time;
+            }
+        }
+        return (reached, time);
     }
 
     [Fact]
@@ -246,7 +286,8 @@ public sealed class ArenaCourseTests : IClassFixture<ArenaCourseTests.Courses>
 
     private RaycastHit? Down(Vector3 at) => courses.Physics.Raycast(at + new Vector3(0f, 2.5f, 0f), -Vector3.UnitY, 4f, out var hit) && !hit.Collider.IsTrigger ? hit : null;
 
-    private void CheckJump(string name, List<Sample> samples, RaycastHit?[] support, float[] checkpoints, int lip, int land)
+    // Checks the jump over the gap between two samples; returns the sample at its kicker's foot.
+    private int CheckJump(string name, List<Sample> samples, RaycastHit?[] support, float[] checkpoints, int lip, int land)
     {
         var lipAt = support[lip]!.Value.Point;
         var landAt = support[land]!.Value.Point;
@@ -274,6 +315,26 @@ public sealed class ArenaCourseTests : IClassFixture<ArenaCourseTests.Courses>
             $"{name}: the {gap:F1} m gap at {lipAt} needs more than {slow * 3.6f:F0} km/h (run-up {runUp:F0} m)");
         Assert.True(Flight(fast, rise, drop, angle) <= gap + room - CarHalfLength,
             $"{name}: at {fast * 3.6f:F0} km/h a car overshoots the landing after the gap at {lipAt}");
+        return foot;
+    }
+
+    // A boost pad throws the car on faster than the line: there must be room to brake (at a
+    // gentle 5 m/s²) to the next jump's speed before its kicker.
+    private void CheckBoostsLeaveRoomToSlow(string name, GameObject course, List<Sample> samples, List<int> feet)
+    {
+        var pads = course.GetComponentsInChildren<Collider>().Where(c => c.GameObject.Tag == TriggerTags.SpeedBoost).ToArray();
+        Assert.NotEmpty(pads);
+        foreach (var pad in pads)
+        {
+            var at = Enumerable.Range(0, samples.Count).MinBy(i => Vector3.Distance(samples[i].Position, pad.Transform.Position));
+            Assert.True(Vector3.Distance(samples[at].Position, pad.Transform.Position) < 1f, $"{name}: a boost pad off the line");
+            var length = pad.Bounds.Size.X + pad.Bounds.Size.Z - MathF.Min(pad.Bounds.Size.X, pad.Bounds.Size.Z);
+            var into = MathF.Min(samples[at].Speed / 3.6f, courses.ReachedAfter(at * Step));
+            var thrown = MathF.Sqrt(into * into + 2f * BoosterPush / courses.Mass * length);
+            var next = feet.First(f => f > at);
+            var jumpSpeed = samples[next + 1].Speed / 3.6f;
+            Assert.True((thrown * thrown - jumpSpeed * jumpSpeed) / (2f * 5f) < (next - at) * Step, $"{name}: no room to slow from the boost to the first jump");
+        }
     }
 
     // The distance past the lip a car leaving the kicker's foot at `speed` comes down `drop` below the lip.
