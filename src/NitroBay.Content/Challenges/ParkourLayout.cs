@@ -30,9 +30,12 @@ internal sealed class ParkourLayout
     private const float TurnSpeed = 25f;
     private const float CruiseSpeed = 40f;
 
+    /// <summary>How far the turning deck reaches past the turn, and the fall zones past the decks' edges (m).</summary>
+    private const float TurnRoom = 7f;
+    private const float FallRoom = 10f;
+
     private readonly ParkourLevel level;
     private readonly List<ParkourSurface> surfaces = [];
-    private readonly List<ParkourJump> jumps = [];
     private readonly List<ParkourHazard> hazards = [];
     private readonly List<ParkourBoost> boosts = [];
     private readonly List<ParkourCheckpoint> checkpoints = [];
@@ -89,11 +92,8 @@ internal sealed class ParkourLayout
         // A car on the climb or the way down is in a zone only once it is well up the ramp.
         var outZone = Zone(start, yaw, right, GroundRun + ClimbLength * 0.6f, turnEnd, -(level.DeckWidth / 2f + FallRoom), LegSpacing / 2f);
         var backZone = Zone(start, yaw, right, Vector3.Dot(descentTop - start, Heading(yaw)) - ClimbLength * 0.5f, turnEnd, LegSpacing / 2f, LegSpacing + level.DeckWidth / 2f + FallRoom);
-        return new ParkourPlan(DeckHeight, surfaces, jumps, hazards, boosts, checkpoints, [outZone, backZone], line);
+        return new ParkourPlan(surfaces, hazards, boosts, checkpoints, [outZone, backZone], line);
     }
-
-    private const float TurnRoom = 7f;
-    private const float FallRoom = 10f;
 
     // A volume along the start line's heading from `from` to `to` (m along it), across from
     // `near` to `far` (m to the turning side), on the ground.
@@ -142,7 +142,6 @@ internal sealed class ParkourLayout
         Point(speed * 3.6f);
         at = lip with { Y = lip.Y - rise };
         var landing = Ballistics.Range(speed * 1.15f, rise, KickerLength) - gap + 4f;
-        jumps.Add(new ParkourJump(lip, heading, rise, KickerLength, gap, landing));
         at += heading * gap;
         var touchDown = lip with { Y = at.Y } + heading * Ballistics.Range(speed, rise, KickerLength);
         Deck(landing);

@@ -17,13 +17,6 @@ internal sealed record ParkourSurface(Vector3 From, Vector3 To, float Width, Vec
     public float Length => Vector3.Distance(From with { Y = 0f }, To with { Y = 0f });
 }
 
-/// <summary>
-/// A jump: a kicker rising <see cref="Rise"/> over <see cref="KickerLength"/> whose lip stands at
-/// <see cref="Lip"/> over a gap of <see cref="Gap"/>, and a landing deck <see cref="Landing"/> long
-/// at the take-off deck's height, both on the course's heading.
-/// </summary>
-internal sealed record ParkourJump(Vector3 Lip, Vector3 Heading, float Rise, float KickerLength, float Gap, float Landing);
-
 /// <summary>What swings or spins beside the course: a hammer over a deck's edge, a turning bar at its side.</summary>
 internal enum ParkourHazardKind
 {
@@ -45,13 +38,10 @@ internal sealed record ParkourFallZone(Vector3 Centre, Vector3 Size, float Yaw);
 
 /// <summary>
 /// One parkour course as geometry, in world coordinates: what it is built from, its checkpoints,
-/// its fall zones and the line that wins it. The course is built from this, and the tests read
-/// it to show the course can be won.
+/// its fall zones and the line that wins it; the course is built from it.
 /// </summary>
 internal sealed record ParkourPlan(
-    float DeckHeight,
     IReadOnlyList<ParkourSurface> Surfaces,
-    IReadOnlyList<ParkourJump> Jumps,
     IReadOnlyList<ParkourHazard> Hazards,
     IReadOnlyList<ParkourBoost> Boosts,
     IReadOnlyList<ParkourCheckpoint> Checkpoints,
