@@ -13,5 +13,6 @@ internal static class ChallengeContent
         CheckpointGates.Register(assets, data);
         InvitationPictures.Register(assets, data);
         Sounds.CountdownSounds.Register(assets);
+        StreetShowBoxes.Register(assets);
     }
 }

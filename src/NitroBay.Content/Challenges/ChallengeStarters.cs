@@ -13,7 +13,8 @@ namespace NitroBay.Content.Challenges;
 
 /// <summary>
 /// Every slot's starter at every level ("Events/EventStarters/" + level + "/" + kind + "/" +
-/// slot) and, for the kinds with a course, its course: for now a finish gate down the road.
+/// slot) and, for the kinds with a course, its course (time trials and drifts for now a finish
+/// gate down the road).
 /// A starter is its start line with the trigger, the record and the radar marker on one
 /// child, a glowing pad on the road, and the kind's icon floating over it (the icon turns
 /// itself to the camera); a speed camera
@@ -70,9 +71,12 @@ internal static class ChallengeStarters
         record.cashReward = record.winCash;
         record.cupReward = kind.Cups + level;
         record.time = kind.Time;
-        record.requiredPointsToComplete = (int)(kind.Points * MathF.Pow(data.Growth, level));
+        record.requiredPointsToComplete = Target(data, kind, level);
         record.lap = kind.Laps;
     };
+
+    /// <summary>The points a show or a drift must reach at a level.</summary>
+    public static int Target(ChallengeData data, ChallengeKindData kind, int level) => (int)(kind.Points * MathF.Pow(data.Growth, level));
 
     public static GameObject Starter(ChallengeKindData kind, StarterPlace place, int level, Action<EventProperties> record)
     {

@@ -12,8 +12,8 @@ internal sealed record StarterPlace(string Kind, int Slot, Vector3 Start, float 
 
 /// <summary>
 /// Places every slot's starter in the world: start lines on the lanes, well apart from each
-/// other and clear of the parked cars' spots, speed cameras only on straight stretches, two
-/// drift and street-show starters on the port's and the airport's open yards, and the first
+/// other and clear of the parked cars' spots, speed cameras only on straight stretches,
+/// parkours on the runway, the taxiway and the port, street shows on their yards, and the first
 /// time trial on the avenue ahead of the player's start, so the first challenge is in sight.
 /// </summary>
 internal static class StarterPlaces
@@ -50,16 +50,15 @@ internal static class StarterPlaces
 
         // No other starter stands in the first stretch of the drive, where the car sets off.
         candidates.RemoveAll(c => Vector3.Distance(c.At, start.Position) < StartRoom);
-        var open = OpenYards(plan.Layout);
         foreach (var kind in data.Kinds)
         {
             for (var slot = 0; slot < kind.Slots; slot++)
             {
                 if (kind.Kind == ChallengeKinds.TimeTrial && slot == 0)
                     continue;
-                if (kind.Kind is ChallengeKinds.DriftExtreme or ChallengeKinds.StreetShow && open.TryDequeue(out var yard))
+                if (ArenaPlace(plan.Layout, kind.Kind, slot) is { } arena)
                 {
-                    places.Add(new StarterPlace(kind.Kind, slot, yard.At, yard.Yaw, yard.At + Heading(yard.Yaw) * 60f, yard.Yaw));
+                    places.Add(arena);
                     continue;
                 }
                 var straight = kind.Kind == ChallengeKinds.SpeedCamera;
@@ -87,18 +86,21 @@ internal static class StarterPlaces
         return new StarterPlace(kind, slot, spot.At, Yaw(spot.Direction), spot.Lane.PointAt(finishAlong), Yaw(spot.Lane.DirectionAt(finishAlong)));
     }
 
-    private static Queue<(Vector3 At, float Yaw)> OpenYards(WorldLayout layout)
+    // Parkours start on the airport's runway and taxiway and the port's open strip, street
+    // shows on the yards marked out for them; their finishes stand beside their starts.
+    private static StarterPlace? ArenaPlace(WorldLayout layout, string kind, int slot)
     {
-        var drift = layout.Port.DriftArea;
-        var apron = layout.Airport.Apron;
-        var y = layout.Heights.Road;
-        return new Queue<(Vector3, float)>(
-        [
-            (new Vector3((drift.Min[0] + drift.Max[0]) / 2f, y, drift.Min[1] + 20f), 0f),
-            (new Vector3(apron.Min[0] + (apron.Max[0] - apron.Min[0]) * 0.3f, y, (apron.Min[1] + apron.Max[1]) / 2f), 90f),
-            (new Vector3(apron.Min[0] + (apron.Max[0] - apron.Min[0]) * 0.7f, y, (apron.Min[1] + apron.Max[1]) / 2f), 270f),
-            (new Vector3((drift.Min[0] + drift.Max[0]) / 2f, y, drift.Max[1] - 20f), 180f),
-        ]);
+        if (kind == ChallengeKinds.Parkour)
+        {
+            var (start, yaw, finish) = ParkourGrounds.For(layout)[slot];
+            return new StarterPlace(kind, slot, start, yaw, finish, yaw + 180f);
+        }
+        if (kind == ChallengeKinds.StreetShow)
+        {
+            var arena = StreetShowArenas.For(layout)[slot];
+            return new StarterPlace(kind, slot, arena.Start, arena.Yaw, arena.Start, arena.Yaw);
+        }
+        return null;
     }
 
     private sealed record Candidate(Lane Lane, float Along, Vector3 At, Vector3 Direction, bool Straight);
