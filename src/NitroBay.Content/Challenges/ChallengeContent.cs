@@ -2,7 +2,7 @@ using NitroBay.Engine;
 
 namespace NitroBay.Content.Challenges;
 
-/// <summary>Registers the challenges' assets: the starters and their courses, the marker icons, the invitation pictures and the countdown.</summary>
+/// <summary>Registers the challenges' assets: the starters and their courses, the marker icons, the invitation pictures, the countdown and the speed camera's flash.</summary>
 internal static class ChallengeContent
 {
     public static void Register(AssetRegistry assets)
@@ -12,5 +12,6 @@ internal static class ChallengeContent
         ChallengeIcons.Register(assets, data);
         InvitationPictures.Register(assets, data);
         Sounds.CountdownSounds.Register(assets);
+        Sounds.SpeedCapturedSound.Register(assets);
     }
 }

@@ -1,4 +1,5 @@
 using NitroBay.Engine.Services.Ads;
+using NitroBay.Game.FreeRoam;
 using NitroBay.Game.State;
 
 namespace NitroBay.Game.Economy;
@@ -47,6 +48,25 @@ public sealed class AdsController : GameBehaviour
         var draw = Host.Random.Range(0, 100);
         if (draw <= percentShow)
             Ads?.ShowInterstitial(interstitialClosed);
+    }
+
+    /// <summary>Asks for a rewarded video; a watched one pays through <see cref="CompleteRewardedAds"/>.</summary>
+    public void ShowRewardedAd() => Ads?.ShowRewarded(CompleteRewardedAds);
+
+    /// <summary>
+    /// A rewarded video ended: a watched one pays what the screen that asked for it
+    /// (<c>TheManager.actionAds</c>) offered; one closed early pays nothing.
+    /// </summary>
+    public void CompleteRewardedAds(bool completed)
+    {
+        if (!completed)
+            return;
+        switch (TheManager.actionAds)
+        {
+            case ActionAds.FreeRoamDoubleCashSpeedCamera:
+                (TheManager.menuController as GameMenuController)?.DoubleCashADSpeedCameraComplete();
+                break;
+        }
     }
 
     public void ShowBanner()

@@ -22,7 +22,8 @@ public sealed partial class GameMenuController
 
     public void StreetShowPointDown(int point) => NotBuiltYet(nameof(StreetShowPointDown));
 
-    public void SpeedCamera() => NotBuiltYet(nameof(SpeedCamera));
+    /// <summary>The league check after a win: comes with the challenge results.</summary>
+    public void CheckForNextLeague() => NotBuiltYet(nameof(CheckForNextLeague));
 
     public void GeneralCash(int cash) => NotBuiltYet(nameof(GeneralCash));
 
