@@ -25,7 +25,7 @@ internal static class SpeedCameraStarter
     /// <summary>The tags' canvases draw under the HUD and over the frozen backdrop of a paused game.</summary>
     private const int TagSortOrder = -10;
 
-    private static readonly Vector2 TagSize = new(340f, 128f);
+    private static readonly Vector2 TagSize = new(300f, 160f);
 
     /// <param name="trigger">The camera's trigger, <paramref name="length"/> m along the road, with the record and the keeper.</param>
     public static void Add(GameObject trigger, Transform icon, float length, Color colour)
@@ -57,11 +57,12 @@ internal static class SpeedCameraStarter
         HudParts.Image(band, Sprite.RoundedRect(4f), colour);
 
         var keeper = root.AddComponent<EventIconKeeper>();
-        keeper.eventNameLabel = UiKit.Label(card, "EventNameLabel", "", TypeSize.Small, Alignment.Top, new Vector2(320f, 30f), new Vector2(0f, 16f), colour, bold: true);
-        keeper.eventPurposeLabel = UiKit.Label(card, "EventPurposeLabel", "", TypeSize.Header, Alignment.BottomLeft, new Vector2(190f, 56f), new Vector2(18f, 12f), bold: true, textAlignment: Alignment.Left);
-        var coin = HudParts.Box(card, "CashIcon", Alignment.BottomLeft, new Vector2(30f), new Vector2(206f, 25f));
-        HudParts.Image(coin, Sprite.Icon("cash"), Palette.Cash);
-        keeper.eventCashLabel = UiKit.Label(card, "EventCashLabel", "", TypeSize.Body, Alignment.BottomLeft, new Vector2(100f, 56f), new Vector2(240f, 12f), Palette.Cash, bold: true, textAlignment: Alignment.Left);
+        // Three rows: the name, the speed it asks for, and the cash it shows.
+        keeper.eventNameLabel = UiKit.Label(card, "EventNameLabel", "", TypeSize.Small, Alignment.Top, new Vector2(TagSize.X, 30f), new Vector2(0f, 18f), Palette.Text, bold: true);
+        keeper.eventPurposeLabel = UiKit.Label(card, "EventPurposeLabel", "", TypeSize.Header, Alignment.Top, new Vector2(TagSize.X, 50f), new Vector2(0f, 50f), bold: true);
+        var cash = HudParts.Box(card, "CashRow", Alignment.Bottom, new Vector2(160f, 36f), new Vector2(0f, 14f));
+        HudParts.Image(HudParts.Box(cash, "CashIcon", Alignment.Left, new Vector2(30f)), Sprite.Icon("cash"), Palette.Cash);
+        keeper.eventCashLabel = UiKit.Label(cash, "EventCashLabel", "", TypeSize.Body, Alignment.Right, new Vector2(120f, 36f), color: Palette.Cash, bold: true, textAlignment: Alignment.Left);
 
         root.AddComponent<IconScreenTag>(tag =>
         {

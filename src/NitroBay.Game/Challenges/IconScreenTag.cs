@@ -10,7 +10,8 @@ namespace NitroBay.Game.Challenges;
 /// <summary>
 /// Hangs a HUD card over a point of the world, as if written there: the card follows the
 /// point's place in the gameplay camera's view, smaller further off, and shows only while the
-/// point is within <see cref="range"/>, in view, not behind a building, and the driving HUD is up.
+/// point is within <see cref="range"/>, in view, not behind a building, and the driving HUD is
+/// up without a speed camera's card, which says the same closer to the eye.
 /// </summary>
 public sealed class IconScreenTag : GameBehaviour
 {
@@ -31,9 +32,9 @@ public sealed class IconScreenTag : GameBehaviour
     public float range = 150f;
 
     /// <summary>The distance at which the card is drawn at full size (m); further off it shrinks, down to <see cref="SmallestScale"/>.</summary>
-    public float fullSizeWithin = 45f;
+    public float fullSizeWithin = 60f;
 
-    public const float SmallestScale = 0.55f;
+    public const float SmallestScale = 0.7f;
 
     private bool inSight;
     private float nextSightCheck;
@@ -56,7 +57,8 @@ public sealed class IconScreenTag : GameBehaviour
     {
         if (anchor is null || TheManager.mainGamePlayCam is not Camera { Enabled: true } camera)
             return null;
-        if ((TheManager.menuController as GameMenuController)?.gamePlayParent is { ActiveInHierarchy: false })
+        if (TheManager.menuController is GameMenuController menu
+            && (menu.gamePlayParent is { ActiveInHierarchy: false } || menu.fastEventInfoParent is { ActiveSelf: true }))
             return null;
         var point = anchor.Position + lift;
         var view = camera.WorldToViewportPoint(point, camera.AspectFor(Host.Screen.Width, Host.Screen.Height));

@@ -92,6 +92,7 @@ public sealed partial class GameMenuController
 
         Host.Log.Info($"Speed camera {record.eventNo} caught the car at {speed.ToString("0.0", Invariant)} km/h, asking {requiredSpeed.ToString("0.0", Invariant)}.");
         SaveEvent();
+        UpdateTopBar();
         TheManager.AddLevelPoints(record.winCash / 10f + record.cupReward * 10f);
         PlaySpeedCapturedSound();
         CheckForNextLeague();
@@ -106,8 +107,8 @@ public sealed partial class GameMenuController
         TheManager.EnableCarSounds(false);
         gamePlayParent?.SetActive(false);
 
-        if (TheManager.carCamera is { } rig)
-            SpeedCameraView.Show(rig, speedCameraRot);
+        if (TheManager.carCamera is { } rig && vehicleController is { } car)
+            SpeedCameraView.Show(rig, speedCameraRot, car.Transform.Position);
         ResetCarInputs();
         // The whole starter goes, trigger and icon with it, so the camera cannot fire again;
         // the next level's camera stands where it stood, around the car, and waits for the car

@@ -4,13 +4,18 @@ namespace NitroBay.Game.Tests.Fixtures;
 
 /// <summary>
 /// An ad network under the test's control: interstitials are ready or not, and a shown one is
-/// seen and closed at once, or never reports closed.
+/// seen and closed at once, or never reports closed; a rewarded video is watched or closed early.
 /// </summary>
 internal sealed class FakeAds : IAdsService
 {
     public bool InterstitialReady { get; init; } = true;
 
     public bool ReportsClosed { get; init; } = true;
+
+    /// <summary>A rewarded video is watched to the end (otherwise it is closed early).</summary>
+    public bool RewardedWatched { get; init; }
+
+    public int RewardedRequests { get; private set; }
 
     public int InterstitialRequests { get; private set; }
 
@@ -50,7 +55,11 @@ internal sealed class FakeAds : IAdsService
             closed?.Invoke();
     }
 
-    public void ShowRewarded(Action<bool> completed) => completed(false);
+    public void ShowRewarded(Action<bool> completed)
+    {
+        RewardedRequests++;
+        completed(RewardedWatched);
+    }
 
     public void ShowAppOpen() { }
 }

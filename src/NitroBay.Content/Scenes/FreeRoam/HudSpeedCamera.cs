@@ -35,8 +35,8 @@ internal static class HudSpeedCamera
         controller.fastEventPurposeLabel = UiKit.Label(card, "FastEventPurposeLabel", "", TypeSize.Header, Alignment.TopLeft, new Vector2(220f, 50f), new Vector2(30f, 78f), bold: true, textAlignment: Alignment.Left);
 
         Caption(card, "YOUR SPEED", new Vector2(260f, 52f));
-        var speed = UiKit.Label(card, "FastEventSpeedLabel", "0", TypeSize.Header, Alignment.TopLeft, new Vector2(110f, 50f), new Vector2(260f, 78f), bold: true, textAlignment: Alignment.Left);
-        Unit(card, controller, new Vector2(372f, 92f), TypeSize.Small);
+        // In the unit of the speed asked for beside it.
+        var speed = UiKit.Label(card, "FastEventSpeedLabel", "0", TypeSize.Header, Alignment.TopLeft, new Vector2(200f, 50f), new Vector2(260f, 78f), bold: true, textAlignment: Alignment.Left);
 
         Caption(card, "PRIZE", new Vector2(480f, 52f));
         CashIcon(card, new Vector2(480f, 86f), 34f);
@@ -83,13 +83,13 @@ internal static class HudSpeedCamera
 
     private static GameObject SpeedColumn(GameObject root, GameMenuController controller, string name, string caption, Alignment place, float slide, Color colour, out Label? value)
     {
-        var column = HudParts.Box(root, name, place, new Vector2(330f, 150f), new Vector2(20f, 18f));
+        var column = HudParts.Box(root, name, place, new Vector2(300f, 150f), new Vector2(50f, 18f));
         column.AddComponent<Panel>();
         column.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Delay, t.Enabled) = (0f, 1f, 0.25f, slide > 0f ? 0.12f : 0f, false));
         column.AddComponent<PositionTween>(t => (t.From, t.To, t.Duration, t.Delay, t.Easing, t.Enabled) =
             (new Vector3(slide, 0f, 0f), Vector3.Zero, 0.3f, slide > 0f ? 0.12f : 0f, Easing.OutQuad, false));
-        UiKit.Label(column, "Caption", caption, TypeSize.Small, Alignment.Top, new Vector2(330f, 30f), new Vector2(0f, 10f), Palette.SecondaryText, bold: true);
-        value = UiKit.Label(column, "Value", "", 72f, Alignment.Top, new Vector2(330f, 84f), new Vector2(0f, 40f), colour, bold: true);
+        UiKit.Label(column, "Caption", caption, TypeSize.Small, Alignment.Top, new Vector2(300f, 30f), new Vector2(0f, 10f), Palette.SecondaryText, bold: true);
+        value = UiKit.Label(column, "Value", "", 72f, Alignment.Top, new Vector2(300f, 84f), new Vector2(0f, 40f), colour, bold: true);
         value.GameObject.Name = name.Replace("Pivot", "SpeedLabel", StringComparison.Ordinal);
         Unit(column, controller, new Vector2(0f, 118f), TypeSize.Small, Alignment.Top);
         return column;
@@ -106,27 +106,30 @@ internal static class HudSpeedCamera
         controller.speedCapturedParent = root;
         Viewfinder(root);
 
-        var card = HudParts.Card(root, "SpeedCapturedCard", Alignment.Bottom, new Vector2(1040f, 380f), new Vector2(0f, 60f));
+        // Low on the picture, so the car stands clear above it.
+        var card = HudParts.Card(root, "SpeedCapturedCard", Alignment.Bottom, new Vector2(1040f, 400f), new Vector2(0f, 50f));
         card.AddComponent<ScaleTween>(t => (t.From, t.To, t.Duration, t.Easing, t.Enabled) = (new Vector3(0.9f), Vector3.One, FadeSeconds, Easing.OutQuad, false));
         HudParts.Ring(card, 3f, Palette.Warning, round: false);
-        Title(card, "SpeedCapturedTitle", "SPEED CAPTURED", new Vector2(0f, 24f), out _, TypeSize.Header);
+        Title(card, "SpeedCapturedTitle", "SPEED CAPTURED", new Vector2(0f, 22f), out _, TypeSize.Header);
 
-        var speedBox = UiKit.Card(card, "SpeedBox", Alignment.TopLeft, new Vector2(450f, 160f), new Vector2(50f, 84f), Palette.Panel);
-        UiKit.Label(speedBox, "Caption", "YOUR SPEED", TypeSize.Small, Alignment.Top, new Vector2(420f, 30f), new Vector2(0f, 14f), Palette.SecondaryText, bold: true);
-        controller.speedCapturedSpeedLabel = UiKit.Label(speedBox, "SpeedCapturedSpeedLabel", "", 80f, Alignment.BottomLeft, new Vector2(250f, 100f), new Vector2(40f, 12f), bold: true, textAlignment: Alignment.Right);
-        Unit(speedBox, controller, new Vector2(300f, 100f), TypeSize.Body);
+        var boxSize = new Vector2(450f, 200f);
+        var speedBox = UiKit.Card(card, "SpeedBox", Alignment.TopLeft, boxSize, new Vector2(50f, 84f), Palette.Panel);
+        UiKit.Label(speedBox, "Caption", "YOUR SPEED", TypeSize.Small, Alignment.Top, new Vector2(420f, 30f), new Vector2(0f, 16f), Palette.SecondaryText, bold: true);
+        controller.speedCapturedSpeedLabel = UiKit.Label(speedBox, "SpeedCapturedSpeedLabel", "", 96f, Alignment.TopLeft, new Vector2(260f, 110f), new Vector2(30f, 56f), bold: true, textAlignment: Alignment.Right);
+        Unit(speedBox, controller, new Vector2(300f, 116f), TypeSize.Body);
 
-        var prizeBox = UiKit.Card(card, "PrizeBox", Alignment.TopRight, new Vector2(450f, 160f), new Vector2(50f, 84f), Palette.Panel);
-        UiKit.Label(prizeBox, "Caption", "PRIZE", TypeSize.Small, Alignment.Top, new Vector2(420f, 30f), new Vector2(0f, 14f), Palette.SecondaryText, bold: true);
-        CashIcon(prizeBox, new Vector2(60f, 82f), 48f);
-        controller.speedCamCapturedCashLabel = UiKit.Label(prizeBox, "SpeedCamCapturedCashLabel", "0", 64f, Alignment.BottomLeft, new Vector2(300f, 100f), new Vector2(124f, 12f), Palette.Cash, bold: true, textAlignment: Alignment.Left);
-
-        var video = UiKit.Button(card, "DoubleCashSpeedCameraButton", "DOUBLE CASH", Alignment.BottomLeft, new Vector2(450f, 96f), new Vector2(50f, 36f), primary: false, onClick: controller.DoubleCashADSpeedCamera);
+        // The prize and, under it, the video that doubles it.
+        var prizeBox = UiKit.Card(card, "PrizeBox", Alignment.TopRight, boxSize, new Vector2(50f, 84f), Palette.Panel);
+        UiKit.Label(prizeBox, "Caption", "PRIZE", TypeSize.Small, Alignment.Top, new Vector2(420f, 30f), new Vector2(0f, 16f), Palette.SecondaryText, bold: true);
+        CashIcon(prizeBox, new Vector2(70f, 66f), 44f);
+        controller.speedCamCapturedCashLabel = UiKit.Label(prizeBox, "SpeedCamCapturedCashLabel", "0", 64f, Alignment.TopLeft, new Vector2(300f, 76f), new Vector2(130f, 50f), Palette.Cash, bold: true, textAlignment: Alignment.Left);
+        var video = UiKit.Button(prizeBox, "DoubleCashSpeedCameraButton", "DOUBLE CASH", Alignment.Bottom, new Vector2(390f, 60f), new Vector2(0f, 16f), primary: false, onClick: controller.DoubleCashADSpeedCamera);
         var caption = video.GameObject.GetComponentInChildren<Label>(includeInactive: true)!;
-        caption.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -12f);
-        UiKit.Label(video.GameObject, "VideoHint", "WATCH A VIDEO", TypeSize.Small, Alignment.Bottom, new Vector2(400f, 30f), new Vector2(0f, 12f), Palette.SecondaryText, bold: true);
+        (caption.FontSize, caption.Alignment) = (TypeSize.Small, Alignment.Left);
+        caption.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(24f, 0f);
+        UiKit.Label(video.GameObject, "VideoHint", "WATCH A VIDEO", TypeSize.Small, Alignment.Right, new Vector2(200f, 30f), new Vector2(20f, 0f), Palette.Cash, bold: true, textAlignment: Alignment.Right);
         controller.doubleCashSpeedCameraButton = video.GameObject;
-        var next = UiKit.Button(card, "SpeedCapturedContinueButton", "CONTINUE", Alignment.BottomRight, new Vector2(450f, 96f), new Vector2(50f, 36f), onClick: controller.DisableCapturedSpeed);
+        var next = UiKit.Button(card, "SpeedCapturedContinueButton", "CONTINUE", Alignment.Bottom, new Vector2(420f, 80f), new Vector2(0f, 24f), onClick: controller.DisableCapturedSpeed);
         next.FirstFocus = true;
         root.SetActive(false);
     }
@@ -169,7 +172,7 @@ internal static class HudSpeedCamera
 
     // The speed's unit, which follows the game's unit like every other one.
     private static void Unit(GameObject parent, GameMenuController controller, Vector2 topLeft, float size, Alignment place = Alignment.TopLeft) =>
-        controller.KMHLabels.Add(UiKit.Label(parent, "Unit", "KM/H", size, place, new Vector2(place == Alignment.Top ? 330f : 120f, 34f), topLeft, Palette.SecondaryText, bold: true, textAlignment: place == Alignment.Top ? Alignment.Center : Alignment.Left));
+        controller.KMHLabels.Add(UiKit.Label(parent, "Unit", "KM/H", size, place, new Vector2(place == Alignment.Top ? 300f : 120f, 34f), topLeft, Palette.SecondaryText, bold: true, textAlignment: place == Alignment.Top ? Alignment.Center : Alignment.Left));
 
     private static void CashIcon(GameObject parent, Vector2 topLeft, float size)
     {
