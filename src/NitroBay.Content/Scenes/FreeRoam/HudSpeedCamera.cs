@@ -134,17 +134,19 @@ internal static class HudSpeedCamera
         root.SetActive(false);
     }
 
-    // The camera's frame: corner marks round the picture and its red light, so the still reads as the camera's photo.
+    // The camera's frame: corner marks round the picture and its red light, so the still reads as
+    // the camera's photo. The top marks stand below the wallet.
     private static void Viewfinder(GameObject root)
     {
-        const float Inset = 60f, Reach = 90f, Width = 6f;
+        const float Inset = 60f, Top = 130f, Reach = 90f, Width = 6f;
         foreach (var corner in new[] { Alignment.TopLeft, Alignment.TopRight, Alignment.BottomLeft, Alignment.BottomRight })
         {
-            var mark = HudParts.Box(root, "Corner", corner, new Vector2(Reach), new Vector2(Inset));
+            var top = corner is Alignment.TopLeft or Alignment.TopRight;
+            var mark = HudParts.Box(root, "Corner", corner, new Vector2(Reach), new Vector2(Inset, top ? Top : Inset));
             HudParts.Image(HudParts.Box(mark, "Across", corner, new Vector2(Reach, Width)), Sprite.RoundedRect(Width / 2f), Palette.Text.WithAlpha(0.9f));
             HudParts.Image(HudParts.Box(mark, "Down", corner, new Vector2(Width, Reach)), Sprite.RoundedRect(Width / 2f), Palette.Text.WithAlpha(0.9f));
         }
-        var light = HudParts.Box(root, "CameraLight", Alignment.TopLeft, new Vector2(420f, 40f), new Vector2(Inset + 30f, Inset + 26f));
+        var light = HudParts.Box(root, "CameraLight", Alignment.TopLeft, new Vector2(420f, 40f), new Vector2(Inset + 30f, Top + 26f));
         HudParts.Dot(light, "Dot", 22f, Palette.Warning, new Vector2(-199f, 0f));
         UiKit.Label(light, "Caption", "SPEED CAMERA", TypeSize.Body, Alignment.Left, new Vector2(380f, 40f), new Vector2(36f, 0f), Palette.Text, bold: true, textAlignment: Alignment.Left);
     }
