@@ -64,6 +64,9 @@ public sealed partial class GameMenuController
     private Sequence? tooSlowCo;
     private string? slotLeavingCamera;
 
+    /// <summary>The capture panel is up: the game stands still until CONTINUE.</summary>
+    public bool SpeedCaptureShown => speedCapturedParent is { ActiveSelf: true };
+
     /// <summary>The car entered a camera's trigger: captured, too slow, or (below 30 km/h) nothing.</summary>
     public void SpeedCamera() => SpeedCameraPassed(vehicleController?.Speed ?? 0f);
 

@@ -69,6 +69,11 @@ public sealed class SpeedCameraTests
         Assert.Equal(cameraLine, next.Transform.Position);
         Assert.True(next.GetComponent<SpeedCameraKeeper>()!.requiredSpeed > required);
 
+        // Leaving the window leaves the capture as it is; CONTINUE drives on.
+        visit.Host.Application.IsFocused = false;
+        visit.Step(2);
+        visit.Host.Application.IsFocused = true;
+        Assert.False(controller.paused);
         Assert.True(visit.Host.PressButton("SpeedCapturedContinueButton"));
         visit.Step();
         Assert.Equal(1f, visit.Host.Time.TimeScale);
