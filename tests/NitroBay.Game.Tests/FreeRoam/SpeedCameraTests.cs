@@ -56,6 +56,7 @@ public sealed class SpeedCameraTests
         var write = Assert.Single(store.Together);
         Assert.Equal(new Dictionary<string, int> { ["Cash"] = 1000 + camera.winCash, ["SpeedCameraLevel0"] = 1, ["TotalWin"] = 1 }, write.ToDictionary());
         Assert.True(store.GetInt(SettingsKeys.LevelPoint) > levelPoints);
+        Assert.True(controller.speedCapturedClip is { Length: > 0.3f } clip && clip.Samples.Max(MathF.Abs) is > 0.1f and <= 1f, "the capture is silent");
 
         // The camera's picture: from ahead of the car, looking back at it.
         var rig = visit.Manager.carCamera!;
