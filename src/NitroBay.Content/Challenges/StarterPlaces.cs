@@ -56,9 +56,10 @@ internal static class StarterPlaces
         {
             places.Add(Place(ChallengeKinds.SpeedCamera, 0, camera));
             // Nothing else stands on the run-up, so the first camera is the first one met.
-            var runUp = Vector3.Dot(camera.At - start.Position, Heading(start.rotate)) + JunctionRoom;
-            candidates.RemoveAll(c => OffLine(c.At, start.Position, Heading(start.rotate)) < RunUpWidth
-                && Vector3.Dot(c.At - start.Position, Heading(start.rotate)) < runUp);
+            var heading = Heading(start.rotate);
+            float Along(Vector3 at) => Vector3.Dot(at - start.Position, heading);
+            var runUp = Along(camera.At) + JunctionRoom;
+            candidates.RemoveAll(c => OffLine(c.At, start.Position, heading) < RunUpWidth && Along(c.At) > 0f && Along(c.At) < runUp);
         }
 
         // No other starter stands in the first stretch of the drive, where the car sets off.
