@@ -2,7 +2,7 @@ using NitroBay.Engine;
 
 namespace NitroBay.Content.Challenges;
 
-/// <summary>Registers the challenges' assets: the starters and their courses, the marker icons, the courses' gates and clock, the invitation pictures and the countdown.</summary>
+/// <summary>Registers the challenges' assets: the starters and their courses, the marker icons, the courses' gates and clock, the invitation pictures, the countdown and the speed camera's flash.</summary>
 internal static class ChallengeContent
 {
     public static void Register(AssetRegistry assets)
@@ -14,5 +14,6 @@ internal static class ChallengeContent
         InvitationPictures.Register(assets, data);
         Sounds.CountdownSounds.Register(assets);
         StreetShowBoxes.Register(assets);
+        Sounds.SpeedCapturedSound.Register(assets);
     }
 }

@@ -101,7 +101,10 @@ internal static class ChallengeStarters
 
         Pad(root, kind.Colour);
         if (camera)
+        {
             CameraPole(root, kind.Colour);
+            SpeedCameraStarter.Add(trigger, icon.Transform, TriggerSize.Z, kind.Colour);
+        }
         return root;
     }
 

@@ -13,8 +13,9 @@ internal sealed record StarterPlace(string Kind, int Slot, Vector3 Start, float 
 /// <summary>
 /// Places every slot's starter in the world: start lines on the lanes, well apart from each
 /// other and clear of the parked cars' spots, speed cameras only on straight stretches,
-/// parkours on the runway, the taxiway and the port, street shows on their yards, and the first
-/// time trial on the avenue ahead of the player's start, so the first challenge is in sight.
+/// parkours on the runway, the taxiway and the port, street shows on their yards, the first
+/// time trial on the avenue ahead of the player's start, so the first challenge is in sight,
+/// and the first speed camera further down that avenue.
 /// </summary>
 internal static class StarterPlaces
 {
@@ -26,6 +27,10 @@ internal static class StarterPlaces
     private const float StraightDegrees = 4f;
     private const float CourseLength = 150f;
     private const float StartRoom = 90f;
+    // Where down the start's avenue the first speed camera is looked for (m).
+    private const float FirstSpeedCameraAhead = 400f;
+    // Both carriageways of the avenue, kerb to kerb (m).
+    private const float RunUpWidth = 14f;
 
     private static readonly Lazy<IReadOnlyList<StarterPlace>> ShippedPlaces = new(() => Work(WorldPlan.Shipped, ChallengeData.Shipped));
 
@@ -47,6 +52,15 @@ internal static class StarterPlaces
         var first = candidates.Where(c => Vector3.Dot(c.Direction, Heading(start.rotate)) > 0.95f)
             .MinBy(c => Vector3.DistanceSquared(c.At, ahead))!;
         places.Add(Place(ChallengeKinds.TimeTrial, 0, first));
+        if (FirstSpeedCamera(candidates, start, first, data.MinSpacing) is { } camera)
+        {
+            places.Add(Place(ChallengeKinds.SpeedCamera, 0, camera));
+            // Nothing else stands on the run-up, so the first camera is the first one met.
+            var heading = Heading(start.rotate);
+            float Along(Vector3 at) => Vector3.Dot(at - start.Position, heading);
+            var runUp = Along(camera.At) + JunctionRoom;
+            candidates.RemoveAll(c => OffLine(c.At, start.Position, heading) < RunUpWidth && Along(c.At) > 0f && Along(c.At) < runUp);
+        }
 
         // No other starter stands in the first stretch of the drive, where the car sets off.
         candidates.RemoveAll(c => Vector3.Distance(c.At, start.Position) < StartRoom);
@@ -54,7 +68,7 @@ internal static class StarterPlaces
         {
             for (var slot = 0; slot < kind.Slots; slot++)
             {
-                if (kind.Kind == ChallengeKinds.TimeTrial && slot == 0)
+                if (places.Any(p => p.Kind == kind.Kind && p.Slot == slot))
                     continue;
                 if (ArenaPlace(plan.Layout, kind.Kind, slot) is { } arena)
                 {
@@ -67,6 +81,28 @@ internal static class StarterPlaces
             }
         }
         return places;
+    }
+
+    // The first speed camera stands on down the avenue past the first time trial, on the start's
+    // own line: a car that sets off from the start at full throttle meets it well over the
+    // first level's speed. With no such straight it takes its place among the others.
+    private static Candidate? FirstSpeedCamera(List<Candidate> candidates, RRCStartPosition start, Candidate firstTrial, float spacing)
+    {
+        var heading = Heading(start.rotate);
+        var ahead = start.Position + heading * FirstSpeedCameraAhead;
+        return candidates
+            .Where(c => c.Straight && Vector3.Dot(c.Direction, heading) > 0.99f && Vector3.Distance(c.At, firstTrial.At) >= spacing)
+            .Where(c => OffLine(c.At, start.Position, heading) < 1.5f && Vector3.Dot(c.At - firstTrial.At, heading) > 0f)
+            .MinBy(c => Vector3.DistanceSquared(c.At, ahead));
+    }
+
+    // How far a point lies beside the line through a point along a heading, on the ground.
+    private static float OffLine(Vector3 point, Vector3 origin, Vector3 heading)
+    {
+        var offset = point - origin;
+        var along = Vector3.Dot(offset, heading);
+        var beside = offset - heading * along;
+        return new Vector2(beside.X, beside.Z).Length();
     }
 
     // The first candidate far enough from every starter placed; when the world runs out of

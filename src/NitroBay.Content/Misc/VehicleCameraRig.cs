@@ -1,19 +1,21 @@
 using NitroBay.Engine;
 using NitroBay.Engine.Cameras;
 using NitroBay.Engine.Graphics;
+using NitroBay.Game.FreeRoam;
 
 namespace NitroBay.Content.Misc;
 
 /// <summary>
 /// The camera rig that follows the player's car: the chase view on the root and, below it,
-/// the gameplay camera with its speed blur (off until the game lights the nitro).
+/// a pivot carrying the gameplay camera with its speed blur (off until the game lights the
+/// nitro); a speed camera's picture moves the pivot to frame the car from close by.
 /// </summary>
 internal static class VehicleCameraRig
 {
     public static GameObject Build()
     {
         var rig = new GameObject("VehicleCamera");
-        var view = rig.CreateChild("GamePlayCamera");
+        var view = rig.CreateChild(SpeedCameraView.PivotName).CreateChild("GamePlayCamera");
         var camera = view.AddComponent<Camera>(camera =>
         {
             camera.NearClip = 0.2f;

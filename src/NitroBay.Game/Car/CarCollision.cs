@@ -224,6 +224,12 @@ public sealed class CarCollision : GameBehaviour
             case TriggerTags.Event:
                 menu.CancelEventTrigger();
                 break;
+            case TriggerTags.SpeedCamera:
+                menu.LeftSpeedCamera();
+                break;
+            case TriggerTags.EventInfoTrigger:
+                menu.DisableEventInfo();
+                break;
             case TriggerTags.LockedMap:
                 menu.DisableLockedMapInfo();
                 break;

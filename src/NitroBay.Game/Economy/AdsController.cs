@@ -69,6 +69,9 @@ public sealed class AdsController : GameBehaviour
             case ActionAds.FreeRoamDiamond:
                 menu.RewardedVideoDiamondComplete();
                 break;
+            case ActionAds.FreeRoamDoubleCashSpeedCamera:
+                menu.DoubleCashADSpeedCameraComplete();
+                break;
         }
     }
 

@@ -26,8 +26,8 @@ public sealed class FocusPause : GameBehaviour
     protected override void OnUpdate()
     {
         var focused = Host.Application.IsFocused;
-        // The bet screen already holds the game still, behind its own backdrop.
-        if (wasFocused && !focused && IsOn(TheManager.Settings) && controller is { eventMenu: false })
+        // The bet screen and a speed camera's capture already hold the game still.
+        if (wasFocused && !focused && IsOn(TheManager.Settings) && controller is { eventMenu: false, SpeedCaptureShown: false })
             controller.PauseGame();
         wasFocused = focused;
     }

@@ -12,7 +12,6 @@ public sealed partial class GameMenuController
     /// <summary>The bank shop over the road: a boost the player has no diamonds for opens it.</summary>
     public void OpenMarket() => NotBuiltYet(nameof(OpenMarket));
 
-    public void SpeedCamera() => NotBuiltYet(nameof(SpeedCamera));
 
     public void GeneralCash(int cash) => NotBuiltYet(nameof(GeneralCash));
 

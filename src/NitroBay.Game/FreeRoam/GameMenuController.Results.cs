@@ -89,7 +89,7 @@ public sealed partial class GameMenuController
     public GameObject? bestScoreParent;
     public GameObject? nextLevelParent;
 
-    /// <summary>The prize on the results: the record's <c>winCash</c>.</summary>
+    /// <summary>The prize shown as won, on the results or a speed camera's capture: the record's <c>winCash</c>.</summary>
     public int totalReward;
 
     /// <summary>The results sequence on show; stopped on the way out of it.</summary>

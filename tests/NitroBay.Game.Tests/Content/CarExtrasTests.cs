@@ -105,7 +105,7 @@ public sealed class CarExtrasTests : IDisposable
     {
         var rig = Template(CarAssetPaths.VehicleCamera);
         var chase = rig.GetComponent<VehicleCamera>()!;
-        var view = rig.Transform.Find("GamePlayCamera")!;
+        var view = rig.Transform.Find("Pivot/GamePlayCamera")!;
 
         Assert.Same(view.GameObject.GetComponent<Camera>(), chase.Camera);
         Assert.False(view.GameObject.GetComponent<MotionBlur>()!.Enabled);

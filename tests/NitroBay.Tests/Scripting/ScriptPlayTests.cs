@@ -180,4 +180,23 @@ public sealed class ScriptPlayTests : IDisposable
         Assert.Equal(1, game.Host.Settings.GetInt("TotalLose"));
         Assert.Equal(["challenge-bet", "challenge-countdown", "challenge-go"], capture.Captures.Select(c => Path.GetFileNameWithoutExtension(c.Path)));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheSpeedCameraExampleIsCapturedOnTheAvenueAndWinsTheFirstCamerasLevel(bool allowAds)
+    {
+        var capture = new RecordingCapture();
+        var example = ScriptedGame.Load(ScriptFolder.InRepository("examples/challenge-speedcamera-win.nbs"));
+        using var game = new ScriptedGame(example, ScriptedGame.TheGame(allowAds, capture), folder.Path, scene: "04.Freeroam");
+        capture.Host = game.Host;
+
+        game.RunToQuit();
+
+        Assert.Null(game.Session.Failure);
+        Assert.Equal(1, game.Host.Settings.GetInt("SpeedCameraLevel0"));
+        Assert.Equal(1, game.Host.Settings.GetInt("TotalWin"));
+        Assert.Equal(["speedcamera-approach", "speedcamera-captured", "speedcamera-after"], capture.Captures.Select(c => Path.GetFileNameWithoutExtension(c.Path)));
+        Assert.Equal(1f, game.Host.Time.TimeScale);
+    }
 }

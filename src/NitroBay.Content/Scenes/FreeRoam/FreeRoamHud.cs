@@ -30,7 +30,7 @@ internal static class FreeRoamHud
         HudRadar.Build(hud, controller, roads);
         HudOverlays.Popups(hud, controller);
         HudOverlays.KeyHints(canvas, hud);
-        HudChallenges.SpeedCameraInfo(hud, controller);
+        HudSpeedCamera.Build(canvas, hud, controller);
         HudChallenges.Invitation(hud, controller);
         HudPointChallenges.Build(hud, controller);
         HudCourses.Build(hud, controller);

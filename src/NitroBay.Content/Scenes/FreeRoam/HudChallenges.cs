@@ -8,8 +8,8 @@ namespace NitroBay.Content.Scenes.FreeRoam;
 
 /// <summary>
 /// The challenge screens of the HUD: the offer while the car stands in a starter, the bet
-/// screen over the stopped game, the countdown, the speed camera's information, the
-/// invitation and the fade a challenge starts with.
+/// screen over the stopped game, the countdown, the invitation and the fade a challenge
+/// starts with.
 /// </summary>
 internal static class HudChallenges
 {
@@ -103,18 +103,6 @@ internal static class HudChallenges
         label.GameObject.AddComponent<ScaleTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (new Vector3(0.6f), Vector3.One, 0.25f, false));
         controller.starterWaitLabel = label;
         wait.SetActive(false);
-    }
-
-    /// <summary>A speed camera's information: its required speed and its prize, under the distance card.</summary>
-    public static void SpeedCameraInfo(GameObject hud, GameMenuController controller)
-    {
-        var card = HudParts.Card(hud, "FastEventInfoParent", Alignment.Top, new Vector2(520f, 120f), new Vector2(0f, 140f));
-        controller.fastEventNameLabel = UiKit.Label(card, "FastEventNameLabel", "SPEED CAMERA", TypeSize.Small, Alignment.Top, new Vector2(480f, 30f), new Vector2(0f, 14f), Palette.Warning, bold: true);
-        controller.fastEventPurposeLabel = UiKit.Label(card, "FastEventPurposeLabel", "", TypeSize.Header, Alignment.BottomLeft, new Vector2(260f, 56f), new Vector2(30f, 14f), bold: true, textAlignment: Alignment.Left);
-        CashIcon(card, new Vector2(290f, 66f));
-        controller.fastEventCashLabel = UiKit.Label(card, "FastEventCashLabel", "", TypeSize.Header, Alignment.BottomLeft, new Vector2(170f, 56f), new Vector2(336f, 14f), Palette.Cash, bold: true, textAlignment: Alignment.Left);
-        controller.fastEventInfoParent = card;
-        card.SetActive(false);
     }
 
     /// <summary>
