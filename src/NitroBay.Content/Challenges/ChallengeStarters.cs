@@ -72,6 +72,7 @@ internal static class ChallengeStarters
         record.time = kind.Time;
         record.requiredPointsToComplete = (int)(kind.Points * MathF.Pow(data.Growth, level));
         record.lap = kind.Laps;
+        RoadCourseRecords.Apply(kind, place, level, record);
     };
 
     public static GameObject Starter(ChallengeKindData kind, StarterPlace place, int level, Action<EventProperties> record)

@@ -57,7 +57,12 @@ internal static class StarterPlaces
             {
                 if (kind.Kind == ChallengeKinds.TimeTrial && slot == 0)
                     continue;
-                if (kind.Kind is ChallengeKinds.DriftExtreme or ChallengeKinds.StreetShow && open.TryDequeue(out var yard))
+                if (kind.Kind == ChallengeKinds.DriftExtreme && kind.Road is { } road)
+                {
+                    places.AddRange(DriftPlaces(plan, kind, road, places));
+                    break;
+                }
+                if (kind.Kind is ChallengeKinds.StreetShow && open.TryDequeue(out var yard))
                 {
                     places.Add(new StarterPlace(kind.Kind, slot, yard.At, yard.Yaw, yard.At + Heading(yard.Yaw) * 60f, yard.Yaw));
                     continue;
@@ -89,16 +94,50 @@ internal static class StarterPlaces
 
     private static Queue<(Vector3 At, float Yaw)> OpenYards(WorldLayout layout)
     {
-        var drift = layout.Port.DriftArea;
         var apron = layout.Airport.Apron;
         var y = layout.Heights.Road;
         return new Queue<(Vector3, float)>(
         [
-            (new Vector3((drift.Min[0] + drift.Max[0]) / 2f, y, drift.Min[1] + 20f), 0f),
             (new Vector3(apron.Min[0] + (apron.Max[0] - apron.Min[0]) * 0.3f, y, (apron.Min[1] + apron.Max[1]) / 2f), 90f),
             (new Vector3(apron.Min[0] + (apron.Max[0] - apron.Min[0]) * 0.7f, y, (apron.Min[1] + apron.Max[1]) / 2f), 270f),
-            (new Vector3((drift.Min[0] + drift.Max[0]) / 2f, y, drift.Max[1] - 20f), 180f),
         ]);
+    }
+
+    // Stretches of the ring a drift starter keeps off: round its jumps and where the bridge comes ashore (m).
+    private const float JumpRoom = 50f;
+    private const float LandingRoom = 80f;
+
+    /// <summary>
+    /// The drift extremes' start lines, in the order of their slots: the yard's slots on its
+    /// four sides, the ring's spread round it, each in its share of the ring where it stands
+    /// farthest from every starter already placed, clear of the jumps and the bridge.
+    /// </summary>
+    private static IEnumerable<StarterPlace> DriftPlaces(WorldPlan plan, ChallengeKindData kind, RoadCourseData road, List<StarterPlace> placed)
+    {
+        var grounds = new DriftGrounds(plan);
+        var yard = new Queue<CoursePlace>(grounds.YardStarts());
+        var ring = grounds.Ring;
+        var ringSlots = road.Slots.Take(kind.Slots).Count(s => s.Area == DriftAreas.Ring);
+        var share = ring.Length / Math.Max(ringSlots, 1);
+        var ringIndex = 0;
+        var places = new List<StarterPlace>();
+        for (var slot = 0; slot < kind.Slots; slot++)
+        {
+            CoursePlace start;
+            if (road.Slots[slot].Area == DriftAreas.Port)
+                start = yard.Dequeue();
+            else
+            {
+                var from = share * ringIndex++;
+                var at = Enumerable.Range(0, (int)(share / 10f)).Select(i => from + i * 10f)
+                    .Where(d => d > LandingRoom && d < ring.Length - LandingRoom && grounds.RingJumps.All(j => MathF.Abs(j - d) > JumpRoom))
+                    .DefaultIfEmpty(from + share / 2f)
+                    .MaxBy(d => placed.Concat(places).Select(p => Vector3.Distance(p.Start, ring.PointAt(d))).DefaultIfEmpty(float.MaxValue).Min());
+                start = new CoursePlace(ring.PointAt(at), CoursePlace.YawOf(ring.DirectionAt(at)));
+            }
+            places.Add(new StarterPlace(kind.Kind, slot, start.At, start.Yaw, start.At + Heading(start.Yaw) * 60f, start.Yaw));
+        }
+        return places;
     }
 
     private sealed record Candidate(Lane Lane, float Along, Vector3 At, Vector3 Direction, bool Straight);

@@ -1,0 +1,126 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using NitroBay.Content.World.Roads;
+using NitroBay.Game.Challenges;
+
+namespace NitroBay.Content.Challenges;
+
+/// <summary>
+/// One drift extreme at one level: its checkpoints (the start alone when timed, the route of
+/// gates otherwise), its winning line, its time limit and its points target. In the yard the
+/// timed line circles the middle in one long slide and the gates stand round an oval; on the
+/// ring both follow the road, sliding through its bends.
+/// </summary>
+internal sealed record DriftPlan(bool CheckpointMode, IReadOnlyList<CoursePlace> Checkpoints, IReadOnlyList<CourseLinePoint> Line, float Time, int Points)
+{
+    /// <summary>The yard's slide circle (m) and the oval of its gates (m in from its sides).</summary>
+    public const float CircleRadius = 12f;
+    public const float OvalInset = 34f;
+    public const int GatesPerOval = 8;
+
+    /// <summary>Metres between gates on the ring.</summary>
+    public const float RingGateSpacing = 80f;
+
+    /// <summary>Speeds (km/h) of the line: in a slide, on the way to one, and on the ring's straights.</summary>
+    public const float SlideKmh = 34f;
+    public const float RunUpKmh = 40f;
+    public const float RingKmh = 55f;
+
+    // Where the ring bends tighter than this (the speed its grip would allow, km/h) the line slides.
+    private const float RingSlideBend = 75f;
+    private const float DirtGrip = 4f;
+    private const float RunOut = 15f;
+
+    private static readonly ConcurrentDictionary<(int Slot, int Level), DriftPlan> Shipped = new();
+
+    public static DriftPlan For(RoadCourseData rules, StarterPlace place, int level) =>
+        Shipped.GetOrAdd((place.Slot, level), _ => Work(DriftGrounds.Shipped.Value, rules, place, level));
+
+    public static DriftPlan Work(DriftGrounds grounds, RoadCourseData rules, StarterPlace place, int level)
+    {
+        var rule = rules.At(level);
+        var slot = rules.Slots[place.Slot];
+        var start = new CoursePlace(place.Start, place.Yaw);
+        if (slot.Area == DriftAreas.Ring)
+        {
+            var from = Along(grounds.Ring, place.Start);
+            var length = slot.Checkpoints ? rule.Length : RingKmh / 3.6f * rule.Time * 1.3f;
+            var stretch = grounds.RingStretch(from, length + RunOut);
+            var line = RingLine(stretch);
+            if (!slot.Checkpoints)
+                return new DriftPlan(false, [start], line, rule.Time, rule.Points);
+            var gates = Enumerable.Range(1, Math.Max(2, (int)MathF.Round(length / RingGateSpacing)))
+                .Select(i => length * i / Math.Max(2, (int)MathF.Round(length / RingGateSpacing)))
+                .Select(at => new CoursePlace(stretch.PointAt(at), CoursePlace.YawOf(stretch.DirectionAt(at)))).ToList();
+            return new DriftPlan(true, gates, line, rule.Time, (int)(rule.Share * length));
+        }
+
+        if (!slot.Checkpoints)
+        {
+            var centre = new Vector3(grounds.YardCentre.X, grounds.YardHeight, grounds.YardCentre.Y);
+            var laps = (int)MathF.Ceiling(SlideKmh / 3.6f * rule.Time * 1.3f / (MathF.Tau * CircleRadius));
+            return new DriftPlan(false, [start], YardLine(place, Circle(centre, CircleRadius, CircleRadius, laps, FirstAngle(centre, place.Start))), rule.Time, rule.Points);
+        }
+
+        var oval = grounds.YardHalf - new Vector2(OvalInset);
+        var middle = new Vector3(grounds.YardCentre.X, grounds.YardHeight, grounds.YardCentre.Y);
+        var route = Circle(middle, oval.X, oval.Y, rule.GateLaps, FirstAngle(middle, place.Start));
+        var gateCount = GatesPerOval * rule.GateLaps;
+        var ovalGates = Enumerable.Range(1, gateCount)
+            .Select(i => route.Length * i / gateCount)
+            .Select(at => new CoursePlace(route.PointAt(at), CoursePlace.YawOf(route.DirectionAt(MathF.Min(at, route.Length - 0.01f))))).ToList();
+        var onward = Circle(middle, oval.X, oval.Y, rule.GateLaps + 1, FirstAngle(middle, place.Start));
+        return new DriftPlan(true, ovalGates, YardLine(place, onward.Slice(0f, route.Length + RunOut)), rule.Time, (int)(rule.Share * route.Length));
+    }
+
+    // The start to the slide's way in, then the slide itself, held all the way.
+    private static List<CourseLinePoint> YardLine(StarterPlace place, Polyline slide)
+    {
+        var line = new List<CourseLinePoint>();
+        var runUp = Vector3.Distance(place.Start, slide.Start);
+        for (var at = 0f; at < runUp; at += CourseLines.Spacing)
+            line.Add(new CourseLinePoint(Vector3.Lerp(place.Start, slide.Start, at / runUp), RunUpKmh));
+        for (var at = 0f; at <= slide.Length; at += CourseLines.Spacing)
+            line.Add(new CourseLinePoint(slide.PointAt(at), SlideKmh, Handbrake: true));
+        return line;
+    }
+
+    private static List<CourseLinePoint> RingLine(Polyline stretch)
+    {
+        var line = new List<CourseLinePoint>();
+        for (var at = 0f; at <= stretch.Length; at += CourseLines.Spacing)
+        {
+            var slides = CourseLines.BendSpeed(stretch, at, DirtGrip) < RingSlideBend;
+            line.Add(new CourseLinePoint(stretch.PointAt(at), slides ? SlideKmh + 6f : RingKmh, slides));
+        }
+        return line;
+    }
+
+    // An ellipse round a centre, anticlockwise seen from above, from an angle, for a number of laps.
+    private static Polyline Circle(Vector3 centre, float radiusX, float radiusZ, int laps, float from)
+    {
+        var steps = (int)MathF.Ceiling(MathF.Tau * MathF.Max(radiusX, radiusZ) / 2f);
+        var points = new List<Vector3>();
+        for (var i = 0; i <= steps * laps; i++)
+        {
+            var angle = from + MathF.Tau * i / steps;
+            points.Add(centre + new Vector3(MathF.Cos(angle) * radiusX, 0f, MathF.Sin(angle) * radiusZ));
+        }
+        return new Polyline([.. points]);
+    }
+
+    private static float FirstAngle(Vector3 centre, Vector3 start) => MathF.Atan2(start.Z - centre.Z, start.X - centre.X);
+
+    /// <summary>How far along a line the point nearest to a position is.</summary>
+    public static float Along(Polyline line, Vector3 position)
+    {
+        var best = (Along: 0f, Distance: float.MaxValue);
+        for (var at = 0f; at < line.Length; at += 1f)
+        {
+            var distance = Vector3.DistanceSquared(line.PointAt(at), position);
+            if (distance < best.Distance)
+                best = (at, distance);
+        }
+        return best.Along;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using NitroBay.Engine;
+using NitroBay.Engine.Input;
+using NitroBay.Engine.Vehicles;
+using NitroBay.Game.Controls;
+
+namespace NitroBay.Game.Challenges;
+
+/// <summary>
+/// Drives the player's car along a course's line as a player's keys would, through the
+/// driver's intent: it steers for a point some way up the line (farther the faster it goes),
+/// keeps to each point's speed, braking early enough for the slower ones ahead, and where the
+/// line slides it kicks the car sideways with the handbrake and holds the slide on the
+/// throttle, steering against it as the car turns in. Past the line's last point it stops.
+/// </summary>
+public sealed class CourseLineDriver : GameBehaviour
+{
+    private const float SteerDeadBand = 0.04f;
+    private const float Braking = 5f;
+    private const float BrakeMargin = 6f;
+    private const float SlideKick = 0.35f;
+    private const float KickRest = 1.2f;
+    private const float KickFrom = 18f;
+
+    private static readonly InputAction[] Held =
+        [InputAction.Throttle, InputAction.Brake, InputAction.SteerLeft, InputAction.SteerRight, InputAction.Handbrake];
+
+    /// <summary>The line driven.</summary>
+    public CourseLine? line;
+
+    /// <summary>The car driven; the game's current car when none is given.</summary>
+    public VehicleController? car;
+
+    private int next = 1;
+    private float kickLeft;
+    private float sinceKick = KickRest;
+
+    /// <summary>The car has passed the line's last point.</summary>
+    public bool Finished { get; private set; }
+
+    private VehicleController? Car => car ?? TheManager.carController;
+
+    /// <summary>The line of the course laid out in the scene, if one is.</summary>
+    public static CourseLine? RunningLine(GameHost host) =>
+        host.Scenes.ActiveScene?.RootObjects.Where(root => root.ActiveInHierarchy).Select(root => root.GetComponent<CourseLine>()).FirstOrDefault(line => line is not null);
+
+    /// <summary>Sets a driver going on the course's line, on the course itself, so it goes with the course.</summary>
+    public static CourseLineDriver Drive(CourseLine line) => line.GameObject.AddComponent<CourseLineDriver>(driver => driver.line = line);
+
+    protected override void OnUpdate()
+    {
+        var intent = DriverIntent.For(Host);
+        if (line is not { points.Count: > 1 } || Car is not { } driven || Host.Time.TimeScale == 0f)
+            return;
+        if (!driven.ControlAllowed)
+        {
+            Release(intent);
+            return;
+        }
+        var points = line.points;
+        var position = driven.Transform.Position;
+        while (next < points.Count && Passed(points[next - 1].Position, points[next].Position, position))
+            next++;
+        if (next >= points.Count)
+        {
+            Finished = true;
+            Release(intent);
+            intent.Hold(InputAction.Brake, IntentSource.Autopilot, driven.Speed > 1f);
+            return;
+        }
+
+        var target = Ahead(points, position, 5f + driven.Speed * 0.12f);
+        var local = driven.Transform.InverseTransformPoint(target);
+        var steer = MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f));
+        intent.Hold(InputAction.SteerRight, IntentSource.Autopilot, steer > SteerDeadBand);
+        intent.Hold(InputAction.SteerLeft, IntentSource.Autopilot, steer < -SteerDeadBand);
+
+        var wanted = WantedSpeed(points, position);
+        intent.Hold(InputAction.Throttle, IntentSource.Autopilot, driven.Speed < wanted);
+        intent.Hold(InputAction.Brake, IntentSource.Autopilot, driven.Speed > wanted + BrakeMargin);
+        Slide(intent, driven, points[next].Handbrake);
+    }
+
+    protected override void OnDisable() => Release(DriverIntent.For(Host));
+
+    // A short pull of the handbrake breaks the rear loose; the throttle and the drift grip hold the slide after it.
+    private void Slide(DriverIntent intent, VehicleController driven, bool slides)
+    {
+        var dt = Host.Time.DeltaTime;
+        sinceKick += dt;
+        if (kickLeft > 0f)
+            kickLeft -= dt;
+        else if (slides && !driven.driftingNow && sinceKick > KickRest && driven.Speed > KickFrom)
+            (kickLeft, sinceKick) = (SlideKick, 0f);
+        intent.Hold(InputAction.Handbrake, IntentSource.Autopilot, kickLeft > 0f);
+    }
+
+    // The car is past a point once it is beyond the line through it square to the way in.
+    private static bool Passed(Vector3 from, Vector3 to, Vector3 position)
+    {
+        var along = to - from;
+        along.Y = 0f;
+        var offset = position - to;
+        offset.Y = 0f;
+        return Vector3.Dot(along, offset) > 0f || offset.LengthSquared() < 4f;
+    }
+
+    private Vector3 Ahead(List<CourseLinePoint> points, Vector3 position, float reach)
+    {
+        var at = position;
+        for (var i = next; i < points.Count; i++)
+        {
+            var piece = Vector3.Distance(at, points[i].Position);
+            if (piece >= reach)
+                return Vector3.Lerp(at, points[i].Position, reach / piece);
+            reach -= piece;
+            at = points[i].Position;
+        }
+        return points[^1].Position;
+    }
+
+    // The fastest speed from which every slower point ahead can still be braked for.
+    private float WantedSpeed(List<CourseLinePoint> points, Vector3 position)
+    {
+        var wanted = float.MaxValue;
+        var distance = 0f;
+        var at = position;
+        for (var i = next; i < points.Count && distance < 150f; i++)
+        {
+            distance += Vector3.Distance(at, points[i].Position);
+            at = points[i].Position;
+            var speed = points[i].Speed / 3.6f;
+            wanted = MathF.Min(wanted, MathF.Sqrt(speed * speed + 2f * Braking * distance) * 3.6f);
+        }
+        return wanted;
+    }
+
+    private static void Release(DriverIntent intent)
+    {
+        foreach (var action in Held)
+            intent.Hold(action, IntentSource.Autopilot, false);
+    }
+}
