@@ -22,14 +22,17 @@ internal static class CourseLines
     private const float Pull = 3f;
     private const float Braking = 6f;
 
-    public static List<CourseLinePoint> Along(Polyline path, float grip, float topKmh)
+    public static List<CourseLinePoint> Along(Polyline path, float grip, float topKmh) => Along(path, grip, _ => topKmh);
+
+    /// <summary>The line along a path whose top speed changes along it.</summary>
+    public static List<CourseLinePoint> Along(Polyline path, float grip, Func<float, float> topKmh)
     {
         var points = new List<CourseLinePoint>();
         var count = Math.Max(2, (int)MathF.Ceiling(path.Length / Spacing) + 1);
         for (var i = 0; i < count; i++)
         {
             var at = MathF.Min(i * Spacing, path.Length);
-            points.Add(new CourseLinePoint(path.PointAt(at), MathF.Min(BendSpeed(path, at, grip), topKmh)));
+            points.Add(new CourseLinePoint(path.PointAt(at), MathF.Min(BendSpeed(path, at, grip), topKmh(at))));
         }
         return points;
     }

@@ -15,8 +15,8 @@ internal sealed record DriftPlan(bool CheckpointMode, IReadOnlyList<CoursePlace>
 {
     /// <summary>The yard's slide circle (m) and the oval of its gates (m in from its sides).</summary>
     public const float CircleRadius = 12f;
-    public const float OvalInset = 34f;
-    public const int GatesPerOval = 8;
+    public const float OvalInset = 24f;
+    public const int GatesPerOval = 6;
 
     /// <summary>Metres between gates on the ring.</summary>
     public const float RingGateSpacing = 80f;
@@ -24,12 +24,15 @@ internal sealed record DriftPlan(bool CheckpointMode, IReadOnlyList<CoursePlace>
     /// <summary>Speeds (km/h) of the line: in a slide, on the way to one, and on the ring's straights.</summary>
     public const float SlideKmh = 34f;
     public const float RunUpKmh = 40f;
-    public const float RingKmh = 55f;
+    public const float RingKmh = 45f;
 
-    // Where the ring bends tighter than this (the speed its grip would allow, km/h) the line slides.
-    private const float RingSlideBend = 75f;
-    private const float DirtGrip = 4f;
+    /// <summary>How the ring's line weaves: from where, the length of one swing each way and back, and how far to either side (m).</summary>
+    public const float WeaveFrom = 25f;
+    public const float WeaveLength = 44f;
+    public const float WeaveWidth = 1.8f;
     private const float RunOut = 15f;
+    // How far either side of a gate the line stops sliding (m).
+    private const float GateCalm = 10f;
 
     private static readonly ConcurrentDictionary<(int Slot, int Level), DriftPlan> Shipped = new();
 
@@ -46,52 +49,60 @@ internal sealed record DriftPlan(bool CheckpointMode, IReadOnlyList<CoursePlace>
             var from = Along(grounds.Ring, place.Start);
             var length = slot.Checkpoints ? rule.Length : RingKmh / 3.6f * rule.Time * 1.3f;
             var stretch = grounds.RingStretch(from, length + RunOut);
-            var line = RingLine(stretch);
             if (!slot.Checkpoints)
-                return new DriftPlan(false, [start], line, rule.Time, rule.Points);
-            var gates = Enumerable.Range(1, Math.Max(2, (int)MathF.Round(length / RingGateSpacing)))
-                .Select(i => length * i / Math.Max(2, (int)MathF.Round(length / RingGateSpacing)))
-                .Select(at => new CoursePlace(stretch.PointAt(at), CoursePlace.YawOf(stretch.DirectionAt(at)))).ToList();
-            return new DriftPlan(true, gates, line, rule.Time, (int)(rule.Share * length));
+                return new DriftPlan(false, [start], RingLine(stretch, []), rule.Time, rule.Points);
+            var count = Math.Max(2, (int)MathF.Round(length / RingGateSpacing));
+            var gatesAt = Enumerable.Range(1, count).Select(i => length * i / count).ToList();
+            var gates = gatesAt.Select(at => new CoursePlace(stretch.PointAt(at), CoursePlace.YawOf(stretch.DirectionAt(at)))).ToList();
+            return new DriftPlan(true, gates, RingLine(stretch, gatesAt), rule.Time, (int)(rule.Share * length));
         }
 
+        var middle = new Vector3(grounds.YardCentre.X, grounds.YardHeight, grounds.YardCentre.Y);
+        var firstAngle = FirstAngle(middle, place.Start);
         if (!slot.Checkpoints)
         {
-            var centre = new Vector3(grounds.YardCentre.X, grounds.YardHeight, grounds.YardCentre.Y);
             var laps = (int)MathF.Ceiling(SlideKmh / 3.6f * rule.Time * 1.3f / (MathF.Tau * CircleRadius));
-            return new DriftPlan(false, [start], YardLine(place, Circle(centre, CircleRadius, CircleRadius, laps, FirstAngle(centre, place.Start))), rule.Time, rule.Points);
+            return new DriftPlan(false, [start], YardLine(place, Circle(middle, CircleRadius, CircleRadius, laps, firstAngle), []), rule.Time, rule.Points);
         }
 
         var oval = grounds.YardHalf - new Vector2(OvalInset);
-        var middle = new Vector3(grounds.YardCentre.X, grounds.YardHeight, grounds.YardCentre.Y);
-        var route = Circle(middle, oval.X, oval.Y, rule.GateLaps, FirstAngle(middle, place.Start));
+        var route = Circle(middle, oval.X, oval.Y, rule.GateLaps, firstAngle);
         var gateCount = GatesPerOval * rule.GateLaps;
         var ovalGates = Enumerable.Range(1, gateCount)
             .Select(i => route.Length * i / gateCount)
             .Select(at => new CoursePlace(route.PointAt(at), CoursePlace.YawOf(route.DirectionAt(MathF.Min(at, route.Length - 0.01f))))).ToList();
-        var onward = Circle(middle, oval.X, oval.Y, rule.GateLaps + 1, FirstAngle(middle, place.Start));
-        return new DriftPlan(true, ovalGates, YardLine(place, onward.Slice(0f, route.Length + RunOut)), rule.Time, (int)(rule.Share * route.Length));
+        var onward = Circle(middle, oval.X, oval.Y, rule.GateLaps + 1, firstAngle).Slice(0f, route.Length + RunOut);
+        return new DriftPlan(true, ovalGates, YardLine(place, onward, ovalGates), rule.Time, (int)(rule.Share * route.Length));
     }
 
-    // The start to the slide's way in, then the slide itself, held all the way.
-    private static List<CourseLinePoint> YardLine(StarterPlace place, Polyline slide)
+    // The start to the slide's way in, then the slide itself, held all the way but for the
+    // stretch through each gate, taken straight.
+    private static List<CourseLinePoint> YardLine(StarterPlace place, Polyline slide, IReadOnlyList<CoursePlace> gates)
     {
         var line = new List<CourseLinePoint>();
         var runUp = Vector3.Distance(place.Start, slide.Start);
         for (var at = 0f; at < runUp; at += CourseLines.Spacing)
             line.Add(new CourseLinePoint(Vector3.Lerp(place.Start, slide.Start, at / runUp), RunUpKmh));
         for (var at = 0f; at <= slide.Length; at += CourseLines.Spacing)
-            line.Add(new CourseLinePoint(slide.PointAt(at), SlideKmh, Handbrake: true));
+        {
+            var point = slide.PointAt(at);
+            line.Add(new CourseLinePoint(point, SlideKmh, Handbrake: gates.All(gate => Vector3.Distance(gate.At, point) > GateCalm)));
+        }
         return line;
     }
 
-    private static List<CourseLinePoint> RingLine(Polyline stretch)
+    // The ring's bends are too wide to slide on their own: the line weaves from side to side
+    // of the road, each swing a slide of its own, and runs straight through the gates.
+    private static List<CourseLinePoint> RingLine(Polyline stretch, IReadOnlyList<float> gatesAt)
     {
         var line = new List<CourseLinePoint>();
         for (var at = 0f; at <= stretch.Length; at += CourseLines.Spacing)
         {
-            var slides = CourseLines.BendSpeed(stretch, at, DirtGrip) < RingSlideBend;
-            line.Add(new CourseLinePoint(stretch.PointAt(at), slides ? SlideKmh + 6f : RingKmh, slides));
+            var calm = gatesAt.Select(gate => MathF.Abs(gate - at)).DefaultIfEmpty(float.MaxValue).Min();
+            var swing = at < WeaveFrom ? 0f : Math.Clamp((calm - GateCalm) / GateCalm, 0f, 1f);
+            var weave = swing * MathF.Sin((at - WeaveFrom) * MathF.Tau / WeaveLength) * WeaveWidth;
+            var side = Polyline.RightOf(stretch.DirectionAt(at));
+            line.Add(new CourseLinePoint(stretch.PointAt(at) + side * weave, at < WeaveFrom ? RunUpKmh : RingKmh, Handbrake: swing > 0.5f));
         }
         return line;
     }

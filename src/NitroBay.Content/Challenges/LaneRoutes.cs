@@ -5,6 +5,19 @@ using NitroBay.Engine.Traffic;
 
 namespace NitroBay.Content.Challenges;
 
+/// <summary>A route along lanes: its line, and the speed limit (km/h) of the lane each of the line's points lies on.</summary>
+internal sealed record LaneRoute(Polyline Line, float[] Limits)
+{
+    /// <summary>The speed limit at a distance along the route.</summary>
+    public float LimitAt(float distance)
+    {
+        var i = 0;
+        while (i + 1 < Limits.Length && Line.DistanceOf(i + 1) <= distance)
+            i++;
+        return Limits[i];
+    }
+}
+
 /// <summary>
 /// Routes along the traffic lanes from a start line, as a driver keeping to the lanes would
 /// take them: a block round back to the start where the roads allow one of a fair length, or
@@ -18,7 +31,7 @@ internal static class LaneRoutes
     private const float TurnReach = 15f;
 
     /// <summary>The block round from the start back to it nearest to <paramref name="wanted"/> metres, within its bounds; null if there is none.</summary>
-    public static Polyline? Loop(LaneNetwork network, Lane start, float along, float shortest, float longest, float wanted)
+    public static LaneRoute? Loop(LaneNetwork network, Lane start, float along, float shortest, float longest, float wanted)
     {
         List<int>? best = null;
         var bestMiss = float.MaxValue;
@@ -57,7 +70,7 @@ internal static class LaneRoutes
     /// random but never round, backing out of roads that end too soon; the longest drive found
     /// where no road goes that far.
     /// </summary>
-    public static Polyline OneWay(LaneNetwork network, Lane start, float along, float length, WorldRandom random)
+    public static LaneRoute OneWay(LaneNetwork network, Lane start, float along, float length, WorldRandom random)
     {
         var path = new List<int> { start.Id };
         var longest = (Path: new List<int> { start.Id }, Walked: start.Length - along);
@@ -99,9 +112,10 @@ internal static class LaneRoutes
         Vector3.Dot(from.DirectionAt(from.Length), to.DirectionAt(MathF.Min(to.Length, TurnReach))) < TurningRound;
 
     // The lanes' points end to end, from the start along the first lane to the end along the last.
-    private static Polyline Join(LaneNetwork network, List<int> path, float from, float to)
+    private static LaneRoute Join(LaneNetwork network, List<int> path, float from, float to)
     {
         var points = new List<Vector3>();
+        var limits = new List<float>();
         for (var i = 0; i < path.Count; i++)
         {
             var line = new Polyline(network.Lanes[path[i]].Points);
@@ -115,9 +129,12 @@ internal static class LaneRoutes
             foreach (var point in piece.Points)
             {
                 if (points.Count == 0 || Vector3.DistanceSquared(points[^1], point) > 0.01f)
+                {
                     points.Add(point);
+                    limits.Add(network.Lanes[path[i]].SpeedLimitKmh);
+                }
             }
         }
-        return new Polyline([.. points]);
+        return new LaneRoute(new Polyline([.. points]), [.. limits]);
     }
 }

@@ -21,8 +21,9 @@ internal sealed record TimeTrialPlan(Polyline Route, bool Loops, int Laps, IRead
     /// <summary>Metres between checkpoints, about.</summary>
     public const float CheckpointSpacing = 100f;
 
-    /// <summary>The grip (m/s²) and top speed (km/h) the line keeps to.</summary>
+    /// <summary>The grip (m/s²) the line keeps to, and its top speed: this much over the road's limit, and never above the cap (km/h).</summary>
     public const float Grip = 5.5f;
+    public const float OverLimit = 1.6f;
     public const float TopKmh = 95f;
 
     // The line runs on past a one-way finish, so the car drives through the gate.
@@ -39,7 +40,8 @@ internal sealed record TimeTrialPlan(Polyline Route, bool Loops, int Laps, IRead
         var network = plan.Lanes;
         var (lane, along, _) = network.Nearest(place.Start, Heading(place.Yaw))!.Value;
         var loop = LaneRoutes.Loop(network, lane, along, ShortestLoop, LongestLoop, WantedLoop);
-        var route = loop ?? LaneRoutes.OneWay(network, lane, along, rule.Length + RunOut, new WorldRandom(plan.Layout.Seed, 800 + place.Slot));
+        var lanes = loop ?? LaneRoutes.OneWay(network, lane, along, rule.Length + RunOut, new WorldRandom(plan.Layout.Seed, 800 + place.Slot));
+        var route = lanes.Line;
         var laps = loop is null ? 0 : rule.Laps;
         var finish = loop is null ? MathF.Max(route.Length - RunOut, route.Length * 0.5f) : route.Length;
 
@@ -49,7 +51,7 @@ internal sealed record TimeTrialPlan(Polyline Route, bool Loops, int Laps, IRead
             .Select(at => new CoursePlace(route.PointAt(at), CoursePlace.YawOf(route.DirectionAt(MathF.Min(at, route.Length - 0.01f)))))
             .ToList();
 
-        var lap = CourseLines.Along(route, Grip, TopKmh);
+        var lap = CourseLines.Along(route, Grip, at => MathF.Min(TopKmh, lanes.LimitAt(at) * OverLimit));
         var line = new List<CourseLinePoint>(lap);
         for (var more = 1; more < laps; more++)
             line.AddRange(lap.Skip(1));

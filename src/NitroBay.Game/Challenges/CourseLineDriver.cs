@@ -21,6 +21,10 @@ public sealed class CourseLineDriver : GameBehaviour
     private const float SlideKick = 0.35f;
     private const float KickRest = 1.2f;
     private const float KickFrom = 18f;
+    // Only this near the line (m) does a slide start, so a car sliding wide first comes back.
+    private const float KickReach = 6f;
+    // Turned this far across its way (degrees) the car is spinning: off the throttle until it straightens.
+    private const float SpinSlip = 40f;
 
     private static readonly InputAction[] Held =
         [InputAction.Throttle, InputAction.Brake, InputAction.SteerLeft, InputAction.SteerRight, InputAction.Handbrake];
@@ -76,9 +80,11 @@ public sealed class CourseLineDriver : GameBehaviour
         intent.Hold(InputAction.SteerLeft, IntentSource.Autopilot, steer < -SteerDeadBand);
 
         var wanted = WantedSpeed(points, position);
-        intent.Hold(InputAction.Throttle, IntentSource.Autopilot, driven.Speed < wanted);
+        var spinning = Slip(driven) > SpinSlip;
+        intent.Hold(InputAction.Throttle, IntentSource.Autopilot, driven.Speed < wanted && !spinning);
         intent.Hold(InputAction.Brake, IntentSource.Autopilot, driven.Speed > wanted + BrakeMargin);
-        Slide(intent, driven, points[next].Handbrake);
+        var onLine = Off(points[next - 1].Position, points[next].Position, position) < KickReach;
+        Slide(intent, driven, points[next].Handbrake && onLine);
     }
 
     protected override void OnDisable() => Release(DriverIntent.For(Host));
@@ -93,6 +99,26 @@ public sealed class CourseLineDriver : GameBehaviour
         else if (slides && !driven.driftingNow && sinceKick > KickRest && driven.Speed > KickFrom)
             (kickLeft, sinceKick) = (SlideKick, 0f);
         intent.Hold(InputAction.Handbrake, IntentSource.Autopilot, kickLeft > 0f);
+    }
+
+    private static float Slip(VehicleController driven)
+    {
+        var velocity = driven.Rigidbody?.Velocity ?? Vector3.Zero;
+        velocity.Y = 0f;
+        var heading = driven.Transform.Forward;
+        heading.Y = 0f;
+        if (velocity.LengthSquared() < 4f || heading.LengthSquared() < 1e-4f)
+            return 0f;
+        return MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(velocity), Vector3.Normalize(heading)), -1f, 1f)) * Angles.RadToDeg;
+    }
+
+    // How far the car is off the line's piece it is on, along the ground.
+    private static float Off(Vector3 from, Vector3 to, Vector3 position)
+    {
+        var (a, b, p) = (new Vector2(from.X, from.Z), new Vector2(to.X, to.Z), new Vector2(position.X, position.Z));
+        var ab = b - a;
+        var t = ab.LengthSquared() > 1e-6f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
     }
 
     // The car is past a point once it is beyond the line through it square to the way in.
