@@ -25,6 +25,10 @@ public sealed class CourseLineDriver : GameBehaviour
     private const float KickReach = 6f;
     // Turned this far across its way (degrees) the car is spinning: off the throttle until it straightens.
     private const float SpinSlip = 40f;
+    private const float PassReach = 10f;
+    // Held up this long (s) below walking pace with the throttle down, the car backs off for a while.
+    private const float StuckAfter = 1.5f;
+    private const float BackOff = 1.2f;
 
     private static readonly InputAction[] Held =
         [InputAction.Throttle, InputAction.Brake, InputAction.SteerLeft, InputAction.SteerRight, InputAction.Handbrake];
@@ -38,6 +42,8 @@ public sealed class CourseLineDriver : GameBehaviour
     private int next = 1;
     private float kickLeft;
     private float sinceKick = KickRest;
+    private float stuckFor;
+    private float backingLeft;
 
     /// <summary>The car has passed the line's last point.</summary>
     public bool Finished { get; private set; }
@@ -76,6 +82,8 @@ public sealed class CourseLineDriver : GameBehaviour
         var target = Ahead(points, position, 5f + driven.Speed * 0.12f);
         var local = driven.Transform.InverseTransformPoint(target);
         var steer = MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f));
+        if (BackingOff(intent, driven, steer))
+            return;
         intent.Hold(InputAction.SteerRight, IntentSource.Autopilot, steer > SteerDeadBand);
         intent.Hold(InputAction.SteerLeft, IntentSource.Autopilot, steer < -SteerDeadBand);
 
@@ -88,6 +96,24 @@ public sealed class CourseLineDriver : GameBehaviour
     }
 
     protected override void OnDisable() => Release(DriverIntent.For(Host));
+
+    // Against a wall or a kerb the car backs away on the brake (the gearbox's reverse),
+    // steering the other way, and then drives on.
+    private bool BackingOff(DriverIntent intent, VehicleController driven, float steer)
+    {
+        var dt = Host.Time.DeltaTime;
+        stuckFor = driven.Speed < 3f && intent.IsHeld(InputAction.Throttle) ? stuckFor + dt : 0f;
+        if (stuckFor > StuckAfter)
+            (backingLeft, stuckFor) = (BackOff, 0f);
+        if (backingLeft <= 0f)
+            return false;
+        backingLeft -= dt;
+        Release(intent);
+        intent.Hold(InputAction.Brake, IntentSource.Autopilot, true);
+        intent.Hold(InputAction.SteerLeft, IntentSource.Autopilot, steer > 0f);
+        intent.Hold(InputAction.SteerRight, IntentSource.Autopilot, steer < 0f);
+        return true;
+    }
 
     // A short pull of the handbrake breaks the rear loose; the throttle and the drift grip hold the slide after it.
     private void Slide(DriverIntent intent, VehicleController driven, bool slides)
@@ -121,14 +147,15 @@ public sealed class CourseLineDriver : GameBehaviour
         return Vector2.Distance(p, a + ab * t);
     }
 
-    // The car is past a point once it is beyond the line through it square to the way in.
+    // The car is past a point once it is beyond the line through it square to the way in,
+    // near enough: a car thrown wide of a bend comes back for the points it missed.
     private static bool Passed(Vector3 from, Vector3 to, Vector3 position)
     {
         var along = to - from;
         along.Y = 0f;
         var offset = position - to;
         offset.Y = 0f;
-        return Vector3.Dot(along, offset) > 0f || offset.LengthSquared() < 4f;
+        return offset.LengthSquared() < PassReach * PassReach && (Vector3.Dot(along, offset) > 0f || offset.LengthSquared() < 4f);
     }
 
     private Vector3 Ahead(List<CourseLinePoint> points, Vector3 position, float reach)
