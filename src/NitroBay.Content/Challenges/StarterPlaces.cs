@@ -13,8 +13,9 @@ internal sealed record StarterPlace(string Kind, int Slot, Vector3 Start, float 
 /// <summary>
 /// Places every slot's starter in the world: start lines on the lanes, well apart from each
 /// other and clear of the parked cars' spots, speed cameras only on straight stretches, two
-/// drift and street-show starters on the port's and the airport's open yards, and the first
-/// time trial on the avenue ahead of the player's start, so the first challenge is in sight.
+/// street-show starters on the airport's apron, the drift extremes in the port's drift yard
+/// and round the island's dirt ring, and the first time trial on the avenue ahead of the
+/// player's start, so the first challenge is in sight.
 /// </summary>
 internal static class StarterPlaces
 {
