@@ -22,7 +22,9 @@ internal static class CourseLines
     private const float Pull = 3f;
     private const float Braking = 6f;
 
-    /// <summary>The line along a path, with the top speed (km/h) it may keep at each distance along it.</summary>
+    public static List<CourseLinePoint> Along(Polyline path, float grip, float topKmh) => Along(path, grip, _ => topKmh);
+
+    /// <summary>The line along a path whose top speed changes along it.</summary>
     public static List<CourseLinePoint> Along(Polyline path, float grip, Func<float, float> topKmh)
     {
         var points = new List<CourseLinePoint>();

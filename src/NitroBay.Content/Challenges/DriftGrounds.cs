@@ -6,8 +6,8 @@ namespace NitroBay.Content.Challenges;
 
 /// <summary>
 /// Where drift extremes are driven: the port's open drift area, a yard of bare concrete with
-/// its starters on its four sides and a figure of eight painted round two hubs, and the
-/// island's dirt ring road, driven on its right-hand side all the way round.
+/// its starters on its four sides, and the island's dirt ring road, driven on its right-hand
+/// side all the way round.
 /// </summary>
 internal sealed class DriftGrounds(WorldPlan plan)
 {
@@ -23,13 +23,6 @@ internal sealed class DriftGrounds(WorldPlan plan)
     public Vector2 YardCentre => new((Yard.Min[0] + Yard.Max[0]) / 2f, (Yard.Min[1] + Yard.Max[1]) / 2f);
 
     public Vector2 YardHalf => new((Yard.Max[0] - Yard.Min[0]) / 2f, (Yard.Max[1] - Yard.Min[1]) / 2f);
-
-    /// <summary>The hub of the yard's painted figure of eight nearest to a point, to slide round.</summary>
-    public Vector3 HubNearest(Vector3 point)
-    {
-        var hub = PortBuilder.DriftHubs(Yard).MinBy(h => Vector2.Distance(h, new Vector2(point.X, point.Z)));
-        return new Vector3(hub.X, YardHeight, hub.Y);
-    }
 
     /// <summary>The starters' spots in the yard: the middle of each side, facing in.</summary>
     public IReadOnlyList<CoursePlace> YardStarts()

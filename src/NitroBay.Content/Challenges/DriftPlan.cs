@@ -8,8 +8,8 @@ namespace NitroBay.Content.Challenges;
 /// <summary>
 /// One drift extreme at one level: its checkpoints (the start alone when timed, the route of
 /// gates otherwise), its winning line, its time limit and its points target. In the yard the
-/// timed line slides round a hub of the painted figure of eight and the gates stand round an
-/// oval; on the ring both follow the road, weaving from side to side.
+/// timed line circles the middle in one long slide and the gates stand round an oval; on the
+/// ring both follow the road, sliding through its bends.
 /// </summary>
 internal sealed record DriftPlan(bool CheckpointMode, IReadOnlyList<CoursePlace> Checkpoints, IReadOnlyList<CourseLinePoint> Line, float Time, int Points)
 {
@@ -61,9 +61,8 @@ internal sealed record DriftPlan(bool CheckpointMode, IReadOnlyList<CoursePlace>
         var firstAngle = FirstAngle(middle, place.Start);
         if (!slot.Checkpoints)
         {
-            var hub = grounds.HubNearest(place.Start);
             var laps = (int)MathF.Ceiling(SlideKmh / 3.6f * rule.Time * 1.3f / (MathF.Tau * CircleRadius));
-            return new DriftPlan(false, [start], YardLine(place, Circle(hub, CircleRadius, CircleRadius, laps, FirstAngle(hub, place.Start)), []), rule.Time, rule.Points);
+            return new DriftPlan(false, [start], YardLine(place, Circle(middle, CircleRadius, CircleRadius, laps, firstAngle), []), rule.Time, rule.Points);
         }
 
         var oval = grounds.YardHalf - new Vector2(OvalInset);

@@ -7,11 +7,11 @@ using NitroBay.Game.Challenges;
 namespace NitroBay.Content.Challenges;
 
 /// <summary>
-/// One time trial at one level, worked out from the lanes: the laps of its route from the
-/// start line (a block round, or none for a one-way drive), the checkpoints along it, its
-/// winning line and the time limit, the line's own time given the level's slack.
+/// One time trial at one level, worked out from the lanes: its route from the start line (a
+/// lap of a block round, or one way), the laps, the checkpoints along it, its winning line and
+/// the time limit, the line's own time given the level's slack.
 /// </summary>
-internal sealed record TimeTrialPlan(int Laps, IReadOnlyList<CoursePlace> Checkpoints, IReadOnlyList<CourseLinePoint> Line, float Time)
+internal sealed record TimeTrialPlan(Polyline Route, bool Loops, int Laps, IReadOnlyList<CoursePlace> Checkpoints, IReadOnlyList<CourseLinePoint> Line, float Time)
 {
     // A round shorter than this is over before it is a race, longer is a tour (m).
     public const float ShortestLoop = 350f;
@@ -58,7 +58,7 @@ internal sealed record TimeTrialPlan(int Laps, IReadOnlyList<CoursePlace> Checkp
         if (loop is not null)
             line.AddRange(lap.Skip(1).TakeWhile(p => Vector3.Distance(p.Position, lap[0].Position) < RunOut + CourseLines.Spacing));
         var time = MathF.Ceiling(CourseLines.Seconds(line) * rule.Slack);
-        return new TimeTrialPlan(laps, checkpoints, line, time);
+        return new TimeTrialPlan(route, loop is not null, laps, checkpoints, line, time);
     }
 
     private static Vector3 Heading(float yaw) => new(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));

@@ -35,17 +35,6 @@ internal sealed class PortBuilder(WorldContext world)
         Masts(min, max);
     }
 
-    /// <summary>The radius of each ring of the drift yard's painted figure of eight (m).</summary>
-    public static float FigureOfEightRadius(WorldRect drift) => MathF.Min(drift.Max[0] - drift.Min[0], drift.Max[1] - drift.Min[1]) * 0.26f;
-
-    /// <summary>The two hubs of the drift yard's figure of eight, west and east of its middle (x, z).</summary>
-    public static Vector2[] DriftHubs(WorldRect drift)
-    {
-        var centre = (Min(drift) + Max(drift)) / 2f;
-        var offset = new Vector2(FigureOfEightRadius(drift) * 1.05f, 0f);
-        return [centre - offset, centre + offset];
-    }
-
     private static Vector2 Min(WorldRect rect) => new(rect.Min[0], rect.Min[1]);
 
     private static Vector2 Max(WorldRect rect) => new(rect.Max[0], rect.Max[1]);
@@ -141,10 +130,10 @@ internal sealed class PortBuilder(WorldContext world)
         var (min, max) = (Min(port.DriftArea), Max(port.DriftArea));
         var centre = new Vector3((min.X + max.X) / 2f, world.RoadY + 0.03f, (min.Y + max.Y) / 2f);
         var paint = world.Chunks.Draw(Area, world.Materials.Lines, centre);
-        var radius = FigureOfEightRadius(port.DriftArea);
-        foreach (var hub2 in DriftHubs(port.DriftArea))
+        var radius = MathF.Min(max.X - min.X, max.Y - min.Y) * 0.26f;
+        foreach (var side in new[] { -1f, 1f })
         {
-            var hub = new Vector3(hub2.X, centre.Y, hub2.Y);
+            var hub = centre + new Vector3(side * radius * 1.05f, 0f, 0f);
             for (var i = 0; i < 40; i++)
             {
                 var (sin, cos) = MathF.SinCos(i * MathF.Tau / 40f);
