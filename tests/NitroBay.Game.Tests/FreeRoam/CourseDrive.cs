@@ -15,6 +15,9 @@ internal sealed class CourseDrive : IDisposable
     /// <summary>How near a checkpoint's middle the car passes through its gate (m).</summary>
     public const float GateReach = 5.5f;
 
+    // One physics step a frame: the line driver steers every step, and the drive costs fewer frames.
+    private const double Step = 0.02;
+
     public CourseDrive(string kind, int slot, int level = 0)
     {
         Visit = new FreeRoamVisit(manager =>
@@ -58,8 +61,8 @@ internal sealed class CourseDrive : IDisposable
         var last = Visit.Car.Transform.Position;
         while (Seconds < maxSeconds && !done(this) && !Driver.Finished)
         {
-            Visit.Step();
-            Seconds += (float)FreeRoamVisit.Frame;
+            Visit.Host.RunFrame(Step);
+            Seconds += (float)Step;
             var at = Visit.Car.Transform.Position;
             if (Visit.Car.driftingNow)
                 DriftedMetres += Vector3.Distance(at, last);
