@@ -13,17 +13,23 @@ namespace NitroBay.Content.Challenges;
 /// </summary>
 internal sealed record DriftPlan(bool CheckpointMode, IReadOnlyList<CoursePlace> Checkpoints, IReadOnlyList<CourseLinePoint> Line, float Time, int Points)
 {
-    /// <summary>The yard's slide circle (m) and the oval of its gates (m in from its sides).</summary>
+    /// <summary>
+    /// The yard's slide circle (m) and the oval of its gates (m in from its sides, and moved
+    /// this far south): it crosses the slalom of crates down the yard's middle halfway between
+    /// two of them at either end.
+    /// </summary>
     public const float CircleRadius = 12f;
-    public const float OvalInset = 24f;
+    public const float OvalInset = 26.5f;
     public const int GatesPerOval = 6;
+    public const float OvalShift = 2f;
 
     /// <summary>Metres between gates on the ring.</summary>
     public const float RingGateSpacing = 80f;
 
-    /// <summary>Speeds (km/h) of the line: in a slide, on the way to one, and on the ring's straights.</summary>
+    /// <summary>Speeds (km/h) of the line: in a slide, on the way to one, through a gate in the yard, and along the ring.</summary>
     public const float SlideKmh = 34f;
     public const float RunUpKmh = 40f;
+    public const float GateKmh = 25f;
     public const float RingKmh = 45f;
 
     /// <summary>How the ring's line weaves: from where, the length of one swing each way and back, and how far to either side (m).</summary>
@@ -32,7 +38,7 @@ internal sealed record DriftPlan(bool CheckpointMode, IReadOnlyList<CoursePlace>
     public const float WeaveWidth = 1.8f;
     private const float RunOut = 15f;
     // How far either side of a gate the line stops sliding (m).
-    private const float GateCalm = 10f;
+    private const float GateCalm = 16f;
 
     private static readonly ConcurrentDictionary<(int Slot, int Level), DriftPlan> Shipped = new();
 
@@ -58,14 +64,15 @@ internal sealed record DriftPlan(bool CheckpointMode, IReadOnlyList<CoursePlace>
         }
 
         var middle = new Vector3(grounds.YardCentre.X, grounds.YardHeight, grounds.YardCentre.Y);
-        var firstAngle = FirstAngle(middle, place.Start);
         if (!slot.Checkpoints)
         {
             var laps = (int)MathF.Ceiling(SlideKmh / 3.6f * rule.Time * 1.3f / (MathF.Tau * CircleRadius));
-            return new DriftPlan(false, [start], YardLine(place, Circle(middle, CircleRadius, CircleRadius, laps, firstAngle), []), rule.Time, rule.Points);
+            return new DriftPlan(false, [start], YardLine(place, Circle(middle, CircleRadius, CircleRadius, laps, FirstAngle(middle, place.Start)), []), rule.Time, rule.Points);
         }
 
         var oval = grounds.YardHalf - new Vector2(OvalInset);
+        middle.Z -= OvalShift;
+        var firstAngle = FirstAngle(middle, place.Start);
         var route = Circle(middle, oval.X, oval.Y, rule.GateLaps, firstAngle);
         var gateCount = GatesPerOval * rule.GateLaps;
         var ovalGates = Enumerable.Range(1, gateCount)
@@ -86,7 +93,8 @@ internal sealed record DriftPlan(bool CheckpointMode, IReadOnlyList<CoursePlace>
         for (var at = 0f; at <= slide.Length; at += CourseLines.Spacing)
         {
             var point = slide.PointAt(at);
-            line.Add(new CourseLinePoint(point, SlideKmh, Handbrake: gates.All(gate => Vector3.Distance(gate.At, point) > GateCalm)));
+            var slides = gates.All(gate => Vector3.Distance(gate.At, point) > GateCalm);
+            line.Add(new CourseLinePoint(point, slides ? SlideKmh : GateKmh, slides));
         }
         return line;
     }

@@ -51,6 +51,9 @@ internal sealed class CourseDrive : IDisposable
     /// <summary>Checkpoints passed in order, counting on from the first again after the last (laps).</summary>
     public int Passed { get; private set; }
 
+    /// <summary>How near the car has come to the checkpoint it is to pass next (m).</summary>
+    public float NearestToNext { get; private set; } = float.MaxValue;
+
     public float DriftedMetres { get; private set; }
 
     public float Seconds { get; private set; }
@@ -67,8 +70,10 @@ internal sealed class CourseDrive : IDisposable
             if (Visit.Car.driftingNow)
                 DriftedMetres += Vector3.Distance(at, last);
             last = at;
-            if (Vector3.Distance(at, Checkpoints[Passed % Checkpoints.Count]) < GateReach)
-                Passed++;
+            var toGate = Vector3.Distance(at, Checkpoints[Passed % Checkpoints.Count]);
+            NearestToNext = MathF.Min(NearestToNext, toGate);
+            if (toGate < GateReach)
+                (Passed, NearestToNext) = (Passed + 1, float.MaxValue);
         }
     }
 

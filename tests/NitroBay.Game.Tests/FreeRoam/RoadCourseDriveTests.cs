@@ -20,7 +20,7 @@ public sealed class TimeTrialDriveTests
 
         drive.DriveUntil(d => d.Passed >= total, drive.Record.time);
 
-        Assert.True(drive.Passed >= total, $"{drive.Passed} of {total} checkpoints passed in {drive.Seconds:F1} s");
+        Assert.True(drive.Passed >= total, $"{drive.Passed} of {total} checkpoints passed in {drive.Seconds:F1} s; the next one by {drive.NearestToNext:F1} m at the nearest");
         Assert.True(drive.Seconds < drive.Record.time, $"took {drive.Seconds:F1} s of {drive.Record.time} s");
     }
 }
@@ -50,6 +50,6 @@ public sealed class DriftDriveTests
 
         Assert.True(drive.DriftedMetres >= target, $"drifted {drive.DriftedMetres:F0} m of {target} in {drive.Seconds:F1} s");
         if (checkpoints)
-            Assert.Equal(drive.Checkpoints.Count, drive.Passed);
+            Assert.True(drive.Passed == drive.Checkpoints.Count, $"{drive.Passed} of {drive.Checkpoints.Count} gates passed; the next one by {drive.NearestToNext:F1} m at the nearest");
     }
 }
