@@ -24,6 +24,18 @@ internal sealed class DriftGrounds(WorldPlan plan)
 
     public Vector2 YardHalf => new((Yard.Max[0] - Yard.Min[0]) / 2f, (Yard.Max[1] - Yard.Min[1]) / 2f);
 
+    // Where the yard's slide circles turn, from its middle (m): two open stretches clear of
+    // the slalom of crates down the middle, the hubs of the painted figure of eight and the ramps.
+    private static readonly Vector2 SlideSpot = new(26f, 30f);
+
+    /// <summary>The middle of the yard's slide circle nearest to a start.</summary>
+    public Vector3 SlideCentreNear(Vector3 start)
+    {
+        Vector2[] spots = [YardCentre + new Vector2(-SlideSpot.X, SlideSpot.Y), YardCentre + new Vector2(SlideSpot.X, -SlideSpot.Y)];
+        var spot = spots.MinBy(s => Vector2.Distance(s, new Vector2(start.X, start.Z)));
+        return new Vector3(spot.X, YardHeight, spot.Y);
+    }
+
     /// <summary>The starters' spots in the yard: the middle of each side, facing in.</summary>
     public IReadOnlyList<CoursePlace> YardStarts()
     {

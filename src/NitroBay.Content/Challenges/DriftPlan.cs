@@ -8,8 +8,8 @@ namespace NitroBay.Content.Challenges;
 /// <summary>
 /// One drift extreme at one level: its checkpoints (the start alone when timed, the route of
 /// gates otherwise), its winning line, its time limit and its points target. In the yard the
-/// timed line circles the middle in one long slide and the gates stand round an oval; on the
-/// ring both follow the road, sliding through its bends.
+/// timed line slides round a circle in an open stretch and the gates stand round an oval; on
+/// the ring both follow the road, weaving from side to side.
 /// </summary>
 internal sealed record DriftPlan(bool CheckpointMode, IReadOnlyList<CoursePlace> Checkpoints, IReadOnlyList<CourseLinePoint> Line, float Time, int Points)
 {
@@ -20,16 +20,17 @@ internal sealed record DriftPlan(bool CheckpointMode, IReadOnlyList<CoursePlace>
     /// </summary>
     public const float CircleRadius = 12f;
     public const float OvalInset = 26.5f;
-    public const int GatesPerOval = 6;
+    public const int GatesPerOval = 4;
     public const float OvalShift = 2f;
 
     /// <summary>Metres between gates on the ring.</summary>
     public const float RingGateSpacing = 80f;
 
-    /// <summary>Speeds (km/h) of the line: in a slide, on the way to one, through a gate in the yard, and along the ring.</summary>
+    /// <summary>Speeds (km/h) of the line: in a slide, on the way to one, through a gate in the yard, sliding round its oval, and along the ring.</summary>
     public const float SlideKmh = 34f;
     public const float RunUpKmh = 40f;
     public const float GateKmh = 25f;
+    public const float OvalSlideKmh = 28f;
     public const float RingKmh = 45f;
 
     /// <summary>How the ring's line weaves: from where, the length of one swing each way and back, and how far to either side (m).</summary>
@@ -39,6 +40,8 @@ internal sealed record DriftPlan(bool CheckpointMode, IReadOnlyList<CoursePlace>
     private const float RunOut = 15f;
     // How far either side of a gate the line stops sliding (m).
     private const float GateCalm = 16f;
+    // How far into the slide's way the car first settles on it (m).
+    private const float SettleIn = 15f;
 
     private static readonly ConcurrentDictionary<(int Slot, int Level), DriftPlan> Shipped = new();
 
@@ -63,12 +66,14 @@ internal sealed record DriftPlan(bool CheckpointMode, IReadOnlyList<CoursePlace>
             return new DriftPlan(true, gates, RingLine(stretch, gatesAt), rule.Time, (int)(rule.Share * length));
         }
 
-        var middle = new Vector3(grounds.YardCentre.X, grounds.YardHeight, grounds.YardCentre.Y);
         if (!slot.Checkpoints)
         {
+            var turn = grounds.SlideCentreNear(place.Start);
             var laps = (int)MathF.Ceiling(SlideKmh / 3.6f * rule.Time * 1.3f / (MathF.Tau * CircleRadius));
-            return new DriftPlan(false, [start], YardLine(place, Circle(middle, CircleRadius, CircleRadius, laps, FirstAngle(middle, place.Start)), []), rule.Time, rule.Points);
+            return new DriftPlan(false, [start], YardLine(place, Circle(turn, CircleRadius, CircleRadius, laps, FirstAngle(turn, place.Start)), []), rule.Time, rule.Points);
         }
+
+        var middle = new Vector3(grounds.YardCentre.X, grounds.YardHeight, grounds.YardCentre.Y);
 
         var oval = grounds.YardHalf - new Vector2(OvalInset);
         middle.Z -= OvalShift;
@@ -83,7 +88,7 @@ internal sealed record DriftPlan(bool CheckpointMode, IReadOnlyList<CoursePlace>
     }
 
     // The start to the slide's way in, then the slide itself, held all the way but for the
-    // stretch through each gate, taken straight.
+    // turn into it and the stretch through each gate, taken straight.
     private static List<CourseLinePoint> YardLine(StarterPlace place, Polyline slide, IReadOnlyList<CoursePlace> gates)
     {
         var line = new List<CourseLinePoint>();
@@ -93,8 +98,8 @@ internal sealed record DriftPlan(bool CheckpointMode, IReadOnlyList<CoursePlace>
         for (var at = 0f; at <= slide.Length; at += CourseLines.Spacing)
         {
             var point = slide.PointAt(at);
-            var slides = gates.All(gate => Vector3.Distance(gate.At, point) > GateCalm);
-            line.Add(new CourseLinePoint(point, slides ? SlideKmh : GateKmh, slides));
+            var slides = at > SettleIn && gates.All(gate => Vector3.Distance(gate.At, point) > GateCalm);
+            line.Add(new CourseLinePoint(point, slides ? (gates.Count > 0 ? OvalSlideKmh : SlideKmh) : GateKmh, slides));
         }
         return line;
     }
