@@ -41,6 +41,9 @@ internal sealed record ChallengeKindData
 
     /// <summary>The slot that stakes nothing at level 0, if any.</summary>
     public int? FreeFirst { get; init; }
+
+    /// <summary>The time trials' and drift extremes' course rules.</summary>
+    public RoadCourseData? Road { get; init; }
     public List<SymbolPart> Symbol { get; init; } = [];
 }
 

@@ -13,8 +13,7 @@ namespace NitroBay.Content.Challenges;
 
 /// <summary>
 /// Every slot's starter at every level ("Events/EventStarters/" + level + "/" + kind + "/" +
-/// slot) and, for the kinds with a course, its course (time trials and drifts for now a finish
-/// gate down the road).
+/// slot) and, for the kinds with a course, its course, its time, laps and target following it.
 /// A starter is its start line with the trigger, the record and the radar marker on one
 /// child, a glowing pad on the road, and the kind's icon floating over it (the icon turns
 /// itself to the camera); a speed camera
@@ -73,6 +72,7 @@ internal static class ChallengeStarters
         record.time = kind.Time;
         record.requiredPointsToComplete = Target(data, kind, level);
         record.lap = kind.Laps;
+        RoadCourseRecords.Apply(kind, place, level, record);
     };
 
     /// <summary>The points a show or a drift must reach at a level.</summary>

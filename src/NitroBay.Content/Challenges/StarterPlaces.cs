@@ -13,9 +13,10 @@ internal sealed record StarterPlace(string Kind, int Slot, Vector3 Start, float 
 /// <summary>
 /// Places every slot's starter in the world: start lines on the lanes, well apart from each
 /// other and clear of the parked cars' spots, speed cameras only on straight stretches,
-/// parkours on the runway, the taxiway and the port, street shows on their yards, the first
-/// time trial on the avenue ahead of the player's start, so the first challenge is in sight,
-/// and the first speed camera further down that avenue.
+/// parkours on the runway, the taxiway and the port, street shows on their yards, the drift
+/// extremes in the port's drift yard and round the island's dirt ring, the first time trial on
+/// the avenue ahead of the player's start, so the first challenge is in sight, and the first
+/// speed camera further down that avenue.
 /// </summary>
 internal static class StarterPlaces
 {
@@ -70,6 +71,11 @@ internal static class StarterPlaces
             {
                 if (places.Any(p => p.Kind == kind.Kind && p.Slot == slot))
                     continue;
+                if (kind.Kind == ChallengeKinds.DriftExtreme && kind.Road is { } road)
+                {
+                    places.AddRange(DriftPlaces(plan, kind, road, places));
+                    break;
+                }
                 if (ArenaPlace(plan.Layout, kind.Kind, slot) is { } arena)
                 {
                     places.Add(arena);
@@ -137,6 +143,43 @@ internal static class StarterPlaces
             return new StarterPlace(kind, slot, arena.Start, arena.Yaw, arena.Start, arena.Yaw);
         }
         return null;
+    }
+
+    // Stretches of the ring a drift starter keeps off: round its jumps and where the bridge comes ashore (m).
+    private const float JumpRoom = 50f;
+    private const float LandingRoom = 80f;
+
+    /// <summary>
+    /// The drift extremes' start lines, in the order of their slots: the yard's slots on its
+    /// four sides, the ring's spread round it, each in its share of the ring where it stands
+    /// farthest from every starter already placed, clear of the jumps and the bridge.
+    /// </summary>
+    private static IEnumerable<StarterPlace> DriftPlaces(WorldPlan plan, ChallengeKindData kind, RoadCourseData road, List<StarterPlace> placed)
+    {
+        var grounds = new DriftGrounds(plan);
+        var yard = new Queue<CoursePlace>(grounds.YardStarts());
+        var ring = grounds.Ring;
+        var ringSlots = road.Slots.Take(kind.Slots).Count(s => s.Area == DriftAreas.Ring);
+        var share = ring.Length / Math.Max(ringSlots, 1);
+        var ringIndex = 0;
+        var places = new List<StarterPlace>();
+        for (var slot = 0; slot < kind.Slots; slot++)
+        {
+            CoursePlace start;
+            if (road.Slots[slot].Area == DriftAreas.Port)
+                start = yard.Dequeue();
+            else
+            {
+                var from = share * ringIndex++;
+                var at = Enumerable.Range(0, (int)(share / 10f)).Select(i => from + i * 10f)
+                    .Where(d => d > LandingRoom && d < ring.Length - LandingRoom && grounds.RingJumps.All(j => MathF.Abs(j - d) > JumpRoom))
+                    .DefaultIfEmpty(from + share / 2f)
+                    .MaxBy(d => placed.Concat(places).Select(p => Vector3.Distance(p.Start, ring.PointAt(d))).DefaultIfEmpty(float.MaxValue).Min());
+                start = new CoursePlace(ring.PointAt(at), CoursePlace.YawOf(ring.DirectionAt(at)));
+            }
+            places.Add(new StarterPlace(kind.Kind, slot, start.At, start.Yaw, start.At + Heading(start.Yaw) * 60f, start.Yaw));
+        }
+        return places;
     }
 
     private sealed record Candidate(Lane Lane, float Along, Vector3 At, Vector3 Direction, bool Straight);

@@ -26,6 +26,7 @@ public sealed class ScriptParserTests
     [InlineData("wait scene 04.Freeroam 20s", "wait scene 04.Freeroam 20s")]
     [InlineData("wait shown StartEventButton", "wait shown StartEventButton 30s")]
     [InlineData("WAIT SHOWN AcceptButton 5s", "wait shown AcceptButton 5s")]
+    [InlineData("DRIVE course WITHIN 90s", "drive course within 90s")]
     [InlineData("screenshot shots/garage#1.png", "screenshot shots/garage#1.png")]
     [InlineData("quit\t# done", "quit")]
     public void AGoodLineReadsAsOneStep(string line, string step)
@@ -46,7 +47,7 @@ public sealed class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("jump", "unknown step 'jump' (steps: press, hold, release, slider, key, pointer, focus, car, wait, screenshot, quit)")]
+    [InlineData("jump", "unknown step 'jump' (steps: press, hold, release, slider, key, pointer, focus, car, wait, drive, screenshot, quit)")]
     [InlineData("press", "missing a button name")]
     [InlineData("car to Rally 0", "'Rally' is not a challenge kind")]
     [InlineData("car to Parkour first", "'first' is not a slot number")]
@@ -70,6 +71,9 @@ public sealed class ScriptParserTests
     [InlineData("wait 2,5s", "'2,5s' is neither")]
     [InlineData("wait scene", "missing a scene name")]
     [InlineData("wait scene 02.Garage soon", "'soon' is not a duration")]
+    [InlineData("drive course", "expected 'within' after 'course'")]
+    [InlineData("drive car within 9s", "expected 'course' after 'drive'")]
+    [InlineData("drive course within ever", "'ever' is not a duration")]
     [InlineData("screenshot", "missing a file name")]
     [InlineData("quit now", "unexpected 'now'")]
     public void ABadLineIsNamedWithItsFileAndLine(string line, string problem)

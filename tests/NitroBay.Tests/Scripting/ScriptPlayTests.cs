@@ -199,4 +199,40 @@ public sealed class ScriptPlayTests : IDisposable
         Assert.Equal(["speedcamera-approach", "speedcamera-captured", "speedcamera-after"], capture.Captures.Select(c => Path.GetFileNameWithoutExtension(c.Path)));
         Assert.Equal(1f, game.Host.Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(true, "the challenge was not over within 8s")]
+    [InlineData(false, "no challenge with a course was running within 8s")]
+    public void DrivingACourseHandsTheCarToTheLineOnlyWhileAChallengeRunsAndGivesItBackWhenTimeIsUp(bool accept, string failure)
+    {
+        var path = folder.Write($"""
+            wait scene 04.Freeroam 30s
+            key down W
+            press StartEventButton within 25s
+            key up W
+            {(accept ? "press AcceptButton" : "wait 1 frame")}
+            drive course within 8s
+            quit
+            """);
+        using var game = new ScriptedGame(ScriptedGame.Load(path), ScriptedGame.TheGame(allowAds: false), folder.Path, scene: "04.Freeroam");
+        var manager = Game.State.TheManager.For(game.Host);
+        var moved = 0f;
+        var from = System.Numerics.Vector3.Zero;
+        game.Host.RunUntil(() =>
+        {
+            if (manager.carController is { } car && game.Lines.Any(l => l.Contains("drive course", StringComparison.Ordinal)))
+            {
+                if (from == System.Numerics.Vector3.Zero)
+                    from = car.Transform.Position;
+                moved = MathF.Max(moved, System.Numerics.Vector3.Distance(from, car.Transform.Position));
+            }
+            return game.Session.Failure is not null;
+        }, 60 * 60, 1.0 / 60.0);
+
+        Assert.EndsWith(failure, game.Session.Failure, StringComparison.Ordinal);
+        Assert.Equal(accept, moved > 30f);
+        var intent = Game.Controls.DriverIntent.For(game.Host);
+        Assert.DoesNotContain(new[] { Engine.Input.InputAction.Throttle, Engine.Input.InputAction.SteerLeft, Engine.Input.InputAction.SteerRight },
+            action => intent.HeldBy(action).HasFlag(Game.Controls.IntentSource.Autopilot));
+    }
 }
