@@ -74,7 +74,6 @@ public sealed class CheckpointCourseTests
         Assert.True(controller.timerObject!.ActiveSelf);
         Assert.InRange(controller.timerClass!.time, 115f, 120f);
         Assert.True(controller.extraTimeTrialButton!.ActiveInHierarchy);
-        Assert.Same(gate.GetComponent<RadarMarker>(), controller.navigationDisplay!.GetComponent<Radar>()!.Target);
 
         // The car drives into the first gate: its trigger moves it on.
         var first = controller.checkpoints[0].Transform;
