@@ -16,7 +16,10 @@ namespace NitroBay.Content.Challenges;
 /// </summary>
 internal static class NavArrowTemplate
 {
-    private const float Thickness = 0.3f;
+    private const float Thickness = 0.28f;
+
+    // Metres per unit of the outline: the arrow is about 1.6 m long, narrower than the car.
+    private const float Scale = 0.8f;
 
     // The outline seen from above, clockwise from the tip (x right, z ahead).
     private static readonly Vector2[] Outline =
@@ -30,20 +33,28 @@ internal static class NavArrowTemplate
         {
             var arrow = new GameObject("NavArrow");
             arrow.AddComponent<NavArrow>();
-            var body = arrow.CreateChild("Body");
-            SceneParts.Part(body, Mesh(), SceneParts.Lamp("NavArrow", Color.White, Palette.Accent, 1.6f));
-            var renderer = body.GetComponent<MeshRenderer>()!;
-            renderer.CastShadows = false;
-            renderer.ReceiveShadows = false;
+            // Bright faces over darker walls, so the arrow keeps its depth on a bright road.
+            Part(arrow, "Faces", Faces(), Palette.Accent, 1.6f);
+            Part(arrow, "Walls", Walls(), Color.FromHex("#B34A00"), 1.2f);
             return arrow;
         });
 
-    // The outline's top and bottom faces (the head's triangle and the shaft's box) and its walls.
-    private static Mesh Mesh()
+    private static void Part(GameObject arrow, string name, Mesh mesh, Color colour, float glow)
+    {
+        var part = arrow.CreateChild(name);
+        SceneParts.Part(part, mesh, SceneParts.Lamp("NavArrow" + name, colour, colour, glow));
+        var renderer = part.GetComponent<MeshRenderer>()!;
+        renderer.CastShadows = false;
+        renderer.ReceiveShadows = false;
+    }
+
+    private static Vector3 At(int i, float y) => new(Outline[i].X * Scale, y, Outline[i].Y * Scale);
+
+    // The top and the bottom: the head's triangle and the shaft's box.
+    private static Mesh Faces()
     {
         var builder = new MeshBuilder();
         var top = Thickness / 2f;
-        Vector3 At(int i, float y) => new(Outline[i].X, y, Outline[i].Y);
         foreach (var (y, normal) in new[] { (top, Vector3.UnitY), (-top, -Vector3.UnitY) })
         {
             var corners = new int[Outline.Length];
@@ -61,6 +72,14 @@ internal static class NavArrowTemplate
                 builder.AddQuad(corners[5], corners[4], corners[3], corners[2]);
             }
         }
+        return builder.ToMesh("NavArrowFaces");
+    }
+
+    // The walls round the outline.
+    private static Mesh Walls()
+    {
+        var builder = new MeshBuilder();
+        var top = Thickness / 2f;
         for (var i = 0; i < Outline.Length; i++)
         {
             var next = (i + 1) % Outline.Length;
@@ -72,6 +91,6 @@ internal static class NavArrowTemplate
             var d = builder.AddVertex(At(next, -top), normal, Vector2.Zero);
             builder.AddQuad(a, b, c, d);
         }
-        return builder.ToMesh("NavArrow");
+        return builder.ToMesh("NavArrowWalls");
     }
 }
