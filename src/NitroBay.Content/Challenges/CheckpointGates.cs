@@ -7,7 +7,6 @@ using NitroBay.Engine.Ui;
 using NitroBay.Game.Challenges;
 using NitroBay.Game.Driving.Triggers;
 using NitroBay.Game.FreeRoam;
-using NitroBay.Game.FreeRoam.Navigation;
 using NitroBay.Game.Props;
 
 namespace NitroBay.Content.Challenges;
@@ -23,9 +22,6 @@ internal static class CheckpointGates
     public const float Width = 12f;
 
     public const float Height = 8.5f;
-
-    /// <summary>The radar's name for the gate to drive to.</summary>
-    public const string RadarKind = "Checkpoint";
 
     private const float Post = 0.7f;
 
@@ -54,7 +50,6 @@ internal static class CheckpointGates
     {
         var gate = new GameObject(name) { Tag = TriggerTags.Checkpoint };
         gate.AddComponent<BoxCollider>(box => (box.Size, box.Center, box.IsTrigger) = (new Vector3(Width, Height, 6f), new Vector3(0f, Height / 2f, 0f), true));
-        gate.AddComponent<RadarMarker>(marker => marker.Kind = RadarKind);
 
         var frame = gate.CreateChild("Frame");
         SceneParts.Part(frame, FrameMesh(colour), SceneParts.Lamp(name + "Frame", Color.White, colour, 1.4f));

@@ -21,7 +21,7 @@ public sealed class CheckpointCourseTests
     /// A challenge on the car's spot: its record on the start line and, registered at the
     /// slot's course path, a course of <paramref name="count"/> checkpoints straight ahead.
     /// </summary>
-    private static EventProperties Course(FreeRoamVisit visit, string kind, int count, int laps = 0)
+    private static EventProperties Course(FreeRoamVisit visit, string kind, int count, int laps = 0, bool checkpointMode = false)
     {
         var car = visit.Car.Transform;
         var forward = Vector3.Normalize(new Vector3(car.Forward.X, 0f, car.Forward.Z));
@@ -44,7 +44,7 @@ public sealed class CheckpointCourseTests
         starter.Transform.Position = start;
         starter.Transform.Rotation = facing;
         return starter.AddComponent<EventProperties>(record =>
-            (record.eventType, record.eventNo, record.time, record.lap, record.winCash) = (kind, Slot, 120f, laps, 1000));
+            (record.eventType, record.eventNo, record.time, record.lap, record.winCash, record.driftCheckpointMode) = (kind, Slot, 120f, laps, 1000, checkpointMode));
     }
 
     /// <summary>Starts the challenge as the bet screen's accept does, and runs it past "GO!".</summary>
@@ -74,7 +74,6 @@ public sealed class CheckpointCourseTests
         Assert.True(controller.timerObject!.ActiveSelf);
         Assert.InRange(controller.timerClass!.time, 115f, 120f);
         Assert.True(controller.extraTimeTrialButton!.ActiveInHierarchy);
-        Assert.Same(gate.GetComponent<RadarMarker>(), controller.navigationDisplay!.GetComponent<Radar>()!.Target);
 
         // The car drives into the first gate: its trigger moves it on.
         var first = controller.checkpoints[0].Transform;
@@ -96,6 +95,62 @@ public sealed class CheckpointCourseTests
         Assert.False(gate.ActiveSelf);
         Assert.False(controller.timerObject.ActiveSelf);
         Assert.Same(controller.checkpoints[4].Transform, controller.lastCheckpointPosition);
+    }
+
+    public enum End { Won, Failed, Cancelled }
+
+    [Theory]
+    [InlineData(ChallengeKinds.TimeTrial, End.Won)]
+    [InlineData(ChallengeKinds.TimeTrial, End.Failed)]
+    [InlineData(ChallengeKinds.TimeTrial, End.Cancelled)]
+    [InlineData(ChallengeKinds.Parkour, End.Won)]
+    [InlineData(ChallengeKinds.Parkour, End.Cancelled)]
+    [InlineData(ChallengeKinds.DriftExtreme, End.Won)]
+    [InlineData(ChallengeKinds.DriftExtreme, End.Failed)]
+    [InlineData(ChallengeKinds.DriftExtreme, End.Cancelled)]
+    public void WhileTheRadarIsAwayTheArrowOverTheCarPointsLevelAtTheGateAndGoesAtTheEnd(string kind, End end)
+    {
+        using var visit = new FreeRoamVisit();
+        var record = Course(visit, kind, 2, checkpointMode: true);
+        var controller = Start(visit, record);
+        Assert.False(controller.navigationDisplay!.ActiveSelf);
+        var arrow = controller.navArrow!;
+
+        // Off to the side and up on a ramp: the arrow stands over the car and turns toward the gate, staying level.
+        void PointsAtTheGate()
+        {
+            visit.Step();
+            Assert.Equal(visit.Car.Transform.Position + new Vector3(0f, 2f, 0f), arrow.Transform.Position);
+            var way = GatePosition(controller) - arrow.Transform.Position;
+            var level = Vector3.Normalize(new Vector3(way.X, 0f, way.Z));
+            var pointing = arrow.Transform.Forward;
+            Assert.Equal(0f, pointing.Y, 0.001f);
+            Assert.True(Vector3.Dot(level, pointing) > 0.999f, $"the arrow points {pointing}, the gate lies {level}");
+        }
+        var first = controller.checkpoints[0].Transform.Position;
+        visit.Car.ResetToPose(first + visit.Car.Transform.Right * 25f + new Vector3(0f, 6f, 0f), visit.Car.Transform.Rotation);
+        PointsAtTheGate();
+        controller.MoveCheckpointCollider();
+        PointsAtTheGate();
+        Assert.False(controller.navigationDisplay.ActiveSelf);
+
+        var run = controller.activeRun!;
+        switch (end)
+        {
+            case End.Won:
+                controller.currentDriftPoints = 1000f;
+                controller.MoveCheckpointCollider();
+                break;
+            case End.Failed:
+                run.Failed();
+                break;
+            case End.Cancelled:
+                run.Cancelled();
+                break;
+        }
+        visit.Step();
+        Assert.True(arrow.IsDestroyed);
+        Assert.Null(controller.navArrow);
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public sealed class PointChallengeTests
         var controller = drive.Controller;
         Assert.Equal("1,500", controller.streetShowRequiredPointsLabel!.Text);
         Assert.True(controller.streetShowDashboardParent!.ActiveSelf);
+        Assert.False(controller.navigationDisplay!.ActiveSelf);
 
         var wonAt = 0;
         for (var i = 0; i < boxes.Length; i++)

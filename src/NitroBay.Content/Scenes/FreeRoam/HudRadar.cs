@@ -33,7 +33,6 @@ internal static class HudRadar
         ["StreetShow"] = new("star", Palette.Diamond),
         ["DriftExtreme"] = new("drift", Palette.Warning),
         ["SpeedCamera"] = new("camera", Palette.Cash),
-        [Challenges.CheckpointGates.RadarKind] = new("flag", Palette.Accent),
     };
 
     public static Radar Build(GameObject hud, GameMenuController controller, IReadOnlyList<RadarRoad> roads)

@@ -4,7 +4,6 @@ using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 using NitroBay.Game.Challenges;
 using NitroBay.Game.Controls;
-using NitroBay.Game.Props;
 using NitroBay.Game.State;
 
 namespace NitroBay.Game.FreeRoam.Runs;
@@ -26,11 +25,13 @@ public sealed class DriftExtremeRun(GameMenuController menu) : ChallengeRun(menu
 
     public override IEnumerator Run(EventProperties record)
     {
+        var menu = Menu;
+        // A drift extreme's clock starts afresh with its own time.
+        RunSteps.DropClock(menu);
         // The bet screen stopped the clock: the first wait is in real time.
         yield return Wait.RealSeconds(1f);
-        var menu = Menu;
         menu.driftEventMode = true;
-        RunSteps.Open(menu);
+        RunSteps.Open(menu, hideDetailAreas: true);
 
         menu.currentDriftPoints = 0f;
         menu.currentTimerLabel = menu.driftExtremeTimerLabel;
@@ -42,18 +43,19 @@ public sealed class DriftExtremeRun(GameMenuController menu) : ChallengeRun(menu
         menu.driftExtremeSlider?.Value = 0f;
         menu.ResetWrongWayWatch();
 
-        menu.driftExtremeParent = RunSteps.CloneCourse(menu, record, menu.driftExtremeParent);
-        var checkpoints = RunSteps.Checkpoints(menu.driftExtremeParent);
+        // Along checkpoints the course's own shadows stay as they are.
+        menu.driftExtremeParent = RunSteps.CloneCourse(menu, record, menu.driftExtremeParent, castNoShadows: !record.driftCheckpointMode);
         menu.driftExtremeTimeParent?.SetActive(!record.driftCheckpointMode);
         menu.driftExtremeCheckpointParent?.SetActive(record.driftCheckpointMode);
         if (record.driftCheckpointMode)
         {
             RunSteps.PutCar(menu, record.Transform);
-            LayOutGates(checkpoints);
+            RunSteps.BringGate(menu, GatePath);
+            RunSteps.LayGates(menu, menu.driftExtremeParent, GateTint, menu.driftCurrentCheckpointLabel, menu.driftTotalCheckpointsLabel);
         }
         else
         {
-            RunSteps.PutCar(menu, checkpoints.FirstOrDefault()?.Transform ?? record.Transform);
+            RunSteps.PutCar(menu, RunSteps.Checkpoints(menu.driftExtremeParent).FirstOrDefault()?.Transform ?? record.Transform);
             menu.currentTimerLabel?.Text = TimerObject.Format(record.time);
         }
         RunSteps.StartCountdown(menu);
@@ -66,26 +68,9 @@ public sealed class DriftExtremeRun(GameMenuController menu) : ChallengeRun(menu
         RunSteps.Go(menu);
         Manager.driftExtremeMode = true;
         menu.StopDoubleDrift();
-        menu.doubleDriftButton?.SetActive(true);
-        menu.doubleDriftDiamondLabel?.Text = menu.eventBoostDiamond().ToString(CultureInfo.InvariantCulture);
+        RunSteps.OfferBoost(menu, menu.doubleDriftButton, menu.doubleDriftDiamondLabel);
         Manager.driftMode = true;
         DriftGrip.Reapply(Manager);
-    }
-
-    private void LayOutGates(List<GameObject> checkpoints)
-    {
-        var menu = Menu;
-        if (menu.checkpointCollider is not { IsDestroyed: false } && Menu.Host.Assets.Load<GameObject>(GatePath) is { } gate)
-        {
-            menu.checkpointCollider = menu.Host.Instantiate(gate);
-            menu.cr = menu.checkpointCollider.GetComponentInChildren<CheckpointRotator>();
-        }
-        menu.checkpointCollider?.SetActive(true);
-        menu.checkpoints = checkpoints;
-        menu.PlaceGate(0);
-        menu.driftTotalCheckpointsLabel?.Text = checkpoints.Count.ToString(CultureInfo.InvariantCulture);
-        menu.driftCurrentCheckpointLabel?.Text = "0";
-        menu.cr?.Tint(GateTint);
     }
 
     // Every pass starts the watch again. The last one ends the drift running, so it counts, and judges the points.
@@ -102,6 +87,7 @@ public sealed class DriftExtremeRun(GameMenuController menu) : ChallengeRun(menu
         menu.FinishedDriftScore();
         // Judged once: the gate stands past the last checkpoint, so passing it again does nothing.
         menu.PlaceGate(count);
+        RunSteps.DropArrow(menu);
         if (menu.currentDriftPoints >= menu.requiredPointsToComplete)
         {
             menu.eventFinished = true;
@@ -117,19 +103,23 @@ public sealed class DriftExtremeRun(GameMenuController menu) : ChallengeRun(menu
     public override void Won()
     {
         RunSteps.StopClock(Menu);
+        RunSteps.DropArrow(Menu);
         EndDriftMode();
     }
 
-    // The course stays for a retry; the watch and a running boost stop, so neither runs on into the next run.
+    // The course and the gate stay for a retry; the arrow, the watch and a running boost stop, so none runs on into the next run.
     public override void Failed()
     {
+        RunSteps.DropArrow(Menu);
         StopWatchAndBoost();
         Menu.doubleDriftButton?.SetActive(false);
     }
 
     public override void Continued()
     {
-        RunSteps.DropClockAndCourse(Menu, Menu.driftExtremeParent);
+        RunSteps.DropClock(Menu);
+        Menu.driftExtremeParent?.Destroy();
+        RunSteps.DropGate(Menu);
         Menu.driftExtremeDashboardParent?.SetActive(false);
     }
 

@@ -35,36 +35,28 @@ public sealed class ParkourRun(GameMenuController menu) : ChallengeRun(menu)
             gpm.allGatesLockedParent?.SetActive(true);
         }
 
-        CourseStage.ClearTheWay(menu, host);
-        menu.gpm?.SetActiveAllDetailAreas(false);
-        host.Time.TimeScale = 1f;
-        manager.EnableCarSounds(true);
+        RunSteps.Open(menu, hideDetailAreas: true);
 
-        CourseStage.ShowDashboard(menu, menu.parkourDashboardParent);
+        RunSteps.ShowDashboard(menu, record, menu.parkourDashboardParent);
         menu.parkourCompleted?.Text = "0";
         menu.lastCheckpointPosition = record.Transform;
         menu.restartCarButton?.SetActive(false);
         menu.returnParkourButton?.SetActive(true);
 
-        if (menu.parkourParent is not { IsDestroyed: false } && CourseStage.CourseTemplate(menu, record) is { } template)
-            menu.parkourParent = menu.CloneCourse(template);
-        CourseStage.BringGate(menu, GameMenuController.CheckpointColliderParkourPath);
-        // The course takes the world's shadows but casts none of its own.
-        if (menu.parkourParent is { } course)
-        {
-            course.Transform.Position = System.Numerics.Vector3.Zero;
-            course.AddComponent<MeshShadowEditor>(editor =>
-                (editor.editCastingShadows, editor.castShadows, editor.editReceivingShadows, editor.receiveShadows) = (true, false, true, true));
-        }
+        // A retry plays on the course already built.
+        if (menu.parkourParent is not { IsDestroyed: false })
+            menu.parkourParent = RunSteps.CloneCourse(menu, record, null, castNoShadows: true);
+        RunSteps.BringGate(menu, GameMenuController.CheckpointColliderParkourPath);
 
-        CourseStage.LineUp(menu, record, menu.parkourParent, GateTint);
+        RunSteps.PutCar(menu, record.Transform);
+        RunSteps.LayGates(menu, menu.parkourParent, GateTint, menu.completedCheckpointLabel, menu.totalCheckpointLabel);
         menu.parkourTotal?.Text = menu.checkpoints.Count.ToString(CultureInfo.InvariantCulture);
         manager.dontApplyDownforce = true;
-        CourseStage.CountDown(menu);
-        yield return Wait.Seconds(CourseStage.CountdownToGo);
+        RunSteps.StartCountdown(menu);
+        yield return Wait.Seconds(RunSteps.CountdownSeconds);
 
-        CourseStage.OfferBoost(menu, menu.nextCheckpointParkourButton, menu.nextCheckpointDiamondLabel);
-        CourseStage.LetGo(menu);
+        RunSteps.OfferBoost(menu, menu.nextCheckpointParkourButton, menu.nextCheckpointDiamondLabel);
+        RunSteps.Go(menu);
         yield return Wait.Seconds(1f);
     }
 
@@ -78,6 +70,7 @@ public sealed class ParkourRun(GameMenuController menu) : ChallengeRun(menu)
         {
             won = true;
             menu.checkpointCollider?.SetActive(false);
+            RunSteps.DropArrow(menu);
             menu.FinishedEvent();
             return;
         }
@@ -89,9 +82,13 @@ public sealed class ParkourRun(GameMenuController menu) : ChallengeRun(menu)
     {
         var menu = Menu;
         menu.checkpointCollider?.SetActive(false);
+        RunSteps.DropArrow(menu);
         HideParkourButtons();
         menu.parkourDashboardParent?.SetActive(false);
     }
+
+    // The course and the gate stay for a retry; the arrow goes with the run.
+    public override void Failed() => RunSteps.DropArrow(Menu);
 
     public override void Continued()
     {
@@ -123,6 +120,6 @@ public sealed class ParkourRun(GameMenuController menu) : ChallengeRun(menu)
     {
         Menu.parkourParent?.Destroy();
         Menu.parkourParent = null;
-        CourseStage.DestroyGate(Menu);
+        RunSteps.DropGate(Menu);
     }
 }

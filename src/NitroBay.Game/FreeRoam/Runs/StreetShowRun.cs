@@ -13,10 +13,12 @@ public sealed class StreetShowRun(GameMenuController menu) : ChallengeRun(menu)
 {
     public override IEnumerator Run(EventProperties record)
     {
+        var menu = Menu;
+        // A street show's clock starts afresh with its own time.
+        RunSteps.DropClock(menu);
         // The bet screen stopped the clock: the first wait is in real time.
         yield return Wait.RealSeconds(1f);
-        var menu = Menu;
-        RunSteps.Open(menu);
+        RunSteps.Open(menu, hideDetailAreas: true);
 
         menu.extraTimeSmashLabel?.Text = "+" + (menu.eventLevelNoZero * 5).ToString(Invariant) + " secs";
         menu.streetShowFinishParent?.SetActive(false);
@@ -30,15 +32,14 @@ public sealed class StreetShowRun(GameMenuController menu) : ChallengeRun(menu)
         RunSteps.ShowDashboard(menu, record, menu.streetShowDashboardParent);
         menu.streetShowSlider?.Value = 0f;
 
-        menu.streetShowParent = RunSteps.CloneCourse(menu, record, menu.streetShowParent);
+        menu.streetShowParent = RunSteps.CloneCourse(menu, record, menu.streetShowParent, castNoShadows: true);
         var start = RunSteps.Checkpoints(menu.streetShowParent).FirstOrDefault()?.Transform ?? record.Transform;
         RunSteps.PutCar(menu, start);
         menu.currentTimerLabel?.Text = TimerObject.Format(record.time);
         RunSteps.StartCountdown(menu);
         yield return Wait.Seconds(RunSteps.CountdownSeconds);
 
-        menu.extraTimeSmashButton?.SetActive(true);
-        menu.extraTimeSmashDiamondLabel?.Text = menu.eventBoostDiamond().ToString(Invariant);
+        RunSteps.OfferBoost(menu, menu.extraTimeSmashButton, menu.extraTimeSmashDiamondLabel);
         RunSteps.StartClock(menu, record.time);
         RunSteps.Go(menu);
     }
@@ -53,7 +54,8 @@ public sealed class StreetShowRun(GameMenuController menu) : ChallengeRun(menu)
 
     public override void Continued()
     {
-        RunSteps.DropClockAndCourse(Menu, Menu.streetShowParent);
+        RunSteps.DropClock(Menu);
+        Menu.streetShowParent?.Destroy();
         Menu.streetShowFinishParent?.SetActive(false);
         Menu.streetShowDashboardParent?.SetActive(false);
     }

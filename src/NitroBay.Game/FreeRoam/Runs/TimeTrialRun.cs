@@ -3,7 +3,6 @@ using System.Globalization;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 using NitroBay.Game.Challenges;
-using NitroBay.Game.State;
 
 namespace NitroBay.Game.FreeRoam.Runs;
 
@@ -21,16 +20,13 @@ public sealed class TimeTrialRun(GameMenuController menu) : ChallengeRun(menu)
     public override IEnumerator Run(EventProperties record)
     {
         var menu = Menu;
-        var host = menu.Host;
         // A time trial's clock starts afresh with its own time.
-        DestroyTimer();
+        RunSteps.DropClock(menu);
 
         // The bet screen stopped the clock: the first step waits in real time.
         yield return Wait.RealSeconds(1f);
-        CourseStage.ClearTheWay(menu, host);
+        RunSteps.Open(menu, hideDetailAreas: false);
         menu.extraTimeTimeLabel?.Text = "+" + menu.ExtraTimeSeconds.ToString(CultureInfo.InvariantCulture) + " secs";
-        host.Time.TimeScale = 1f;
-        TheManager.For(menu.Host).EnableCarSounds(true);
 
         var laps = record.lap != 0;
         menu.timeTrialLapParent?.SetActive(laps);
@@ -43,28 +39,20 @@ public sealed class TimeTrialRun(GameMenuController menu) : ChallengeRun(menu)
         }
 
         menu.currentTimerLabel = menu.timeTrialTimerLabel;
-        CourseStage.ShowDashboard(menu, menu.timeTrialDashboardParent);
+        RunSteps.ShowDashboard(menu, record, menu.timeTrialDashboardParent);
 
-        menu.timeTrialParent?.Destroy();
-        menu.timeTrialParent = CourseStage.CourseTemplate(menu, record) is { } template ? menu.CloneCourse(template) : null;
-        CourseStage.BringGate(menu, GameMenuController.CheckpointColliderPath);
-        CourseStage.LineUp(menu, record, menu.timeTrialParent, GateTint);
+        menu.timeTrialParent = RunSteps.CloneCourse(menu, record, menu.timeTrialParent, castNoShadows: false);
+        RunSteps.BringGate(menu, GameMenuController.CheckpointColliderPath);
+        RunSteps.PutCar(menu, record.Transform);
+        RunSteps.LayGates(menu, menu.timeTrialParent, GateTint, menu.completedCheckpointLabel, menu.totalCheckpointLabel);
 
         menu.currentTimerLabel?.Text = TimerObject.Format(record.time);
-        CourseStage.CountDown(menu);
-        yield return Wait.Seconds(CourseStage.CountdownToGo);
+        RunSteps.StartCountdown(menu);
+        yield return Wait.Seconds(RunSteps.CountdownSeconds);
 
-        CourseStage.OfferBoost(menu, menu.extraTimeTrialButton, menu.extraTimeTrialDiamondLabel);
-        if (menu.timerObject is not { IsDestroyed: false } && host.Assets.TryLoad<GameObject>(TimerObject.TemplatePath) is { } timer)
-            menu.timerObject = host.Instantiate(timer);
-        menu.timerClass = menu.timerObject?.GetComponent<TimerObject>();
-        if (menu.timerClass is { } clock)
-        {
-            menu.timerObject!.SetActive(true);
-            clock.mc = menu;
-            clock.time = record.time;
-        }
-        CourseStage.LetGo(menu);
+        RunSteps.OfferBoost(menu, menu.extraTimeTrialButton, menu.extraTimeTrialDiamondLabel);
+        RunSteps.StartClock(menu, record.time);
+        RunSteps.Go(menu);
         yield return Wait.Seconds(1f);
     }
 
@@ -106,12 +94,13 @@ public sealed class TimeTrialRun(GameMenuController menu) : ChallengeRun(menu)
         return menu.currentLap != laps;
     }
 
-    // The gate goes and the clock stops at once, so a clock about to run out cannot fail a course already won.
+    // The gate and its arrow go and the clock stops at once, so a clock about to run out cannot fail a course already won.
     private void Win()
     {
         won = true;
         Menu.checkpointCollider?.SetActive(false);
-        Menu.timerObject?.SetActive(false);
+        RunSteps.DropArrow(Menu);
+        RunSteps.StopClock(Menu);
         Menu.FinishedEvent();
     }
 
@@ -119,11 +108,15 @@ public sealed class TimeTrialRun(GameMenuController menu) : ChallengeRun(menu)
     {
         var menu = Menu;
         menu.checkpointCollider?.SetActive(false);
-        menu.timerObject?.SetActive(false);
+        RunSteps.DropArrow(menu);
+        RunSteps.StopClock(menu);
         menu.timeTrialParent?.SetActive(false);
         menu.timeTrialDashboardParent?.SetActive(false);
         menu.extraTimeTrialButton?.SetActive(false);
     }
+
+    // The course and the gate stay for a retry; the arrow goes with the run.
+    public override void Failed() => RunSteps.DropArrow(Menu);
 
     public override void Continued() => TakeDown();
 
@@ -133,18 +126,11 @@ public sealed class TimeTrialRun(GameMenuController menu) : ChallengeRun(menu)
     private void TakeDown()
     {
         var menu = Menu;
-        DestroyTimer();
+        RunSteps.DropClock(menu);
         menu.timeTrialParent?.Destroy();
         menu.timeTrialParent = null;
-        CourseStage.DestroyGate(menu);
+        RunSteps.DropGate(menu);
         menu.timeTrialDashboardParent?.SetActive(false);
         menu.extraTimeTrialButton?.SetActive(false);
-    }
-
-    private void DestroyTimer()
-    {
-        Menu.timerObject?.Destroy();
-        Menu.timerObject = null;
-        Menu.timerClass = null;
     }
 }
