@@ -14,9 +14,6 @@ public sealed partial class GameMenuController
     public const string OnePath = "Audios/One";
     public const string GoPath = "Audios/Go";
 
-    /// <summary>The course of the running challenge.</summary>
-    public GameObject? eventCourse;
-
     private AudioClip?[]? countdownClips;
 
     /// <summary>The course folder of a kind, between the level and the slot.</summary>
@@ -61,26 +58,5 @@ public sealed partial class GameMenuController
         TheManager.ScaleTweener(starterWaitParent);
         TheManager.AlphaTweener(starterWaitLabel?.GameObject);
         TheManager.ScaleTweener(starterWaitLabel?.GameObject);
-    }
-
-    // The bet screen stopped the clock: the first step waits in real time and starts it again.
-    // The starters go while a challenge runs, so no other can be triggered (its end brings them
-    // back); the car goes to the start line, the course is laid out, and the countdown runs.
-    /// <summary>The course of a challenge laid out with the car on its start line, and the countdown.</summary>
-    public IEnumerator LayOutCourse(EventProperties record)
-    {
-        yield return Wait.RealSeconds(0f);
-        Host.Time.TimeScale = 1f;
-        eventCourse?.Destroy();
-        var level = ChallengeLevels.Read(TheManager.Settings, TheManager.PlayerKey(ChallengeKinds.LevelKey(record.eventType, record.Slot)));
-        var start = record.Transform;
-        TheManager.currentEventParent?.SetActive(false);
-        start.Parent?.GameObject.SetActive(false);
-        if (Host.Assets.TryLoad<GameObject>(CoursePath(level, record.eventType, record.eventNo)) is { } course)
-            eventCourse = CloneCourse(course);
-        vehicleController?.ResetToPose(start.Position, start.Rotation);
-        ResetCarInputs();
-        countdownCo = StartSequence(CountDownChallenge());
-        yield return countdownCo;
     }
 }

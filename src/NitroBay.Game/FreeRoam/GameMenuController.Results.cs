@@ -391,12 +391,10 @@ public sealed partial class GameMenuController
         navigationDisplay?.SetActive(true);
     }
 
-    // What every way out of a challenge shares: the course, the gate and the clock go, and
+    // What every way out of a challenge shares: the gate and the clock go (the run takes its course), and
     // driving comes back with the HUD, the starters and the free-roam pause menu.
     private void BackToFreeRoam()
     {
-        eventCourse?.Destroy();
-        eventCourse = null;
         checkpointCollider?.Destroy();
         checkpointCollider = null;
         timerObject?.Destroy();

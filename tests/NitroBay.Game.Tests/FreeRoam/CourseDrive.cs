@@ -33,7 +33,8 @@ internal sealed class CourseDrive : IDisposable
         Assert.True(Visit.Host.PressButton("StartEventButton"));
         Visit.Step(2);
         Assert.True(Visit.Host.PressButton("AcceptButton"));
-        Visit.Step(3);
+        // The run lays its course out after a real second behind the bet screen.
+        Visit.Host.RunUntil(() => CourseLineDriver.RunningLine(Visit.Host) is not null, 60 * 3, FreeRoamVisit.Frame);
         var line = CourseLineDriver.RunningLine(Visit.Host) ?? throw new InvalidOperationException($"{kind} {slot} laid out no course with a line");
         Checkpoints = [.. line.GetComponent<CheckPointKeeper>()!.checkpoints.Select(c => c.Transform.Position)];
         Driver = CourseLineDriver.Drive(line);
