@@ -233,7 +233,7 @@ public sealed partial class GameMenuController
         if (activeRun is not null)
             eventCo = StartSequence(activeRun.Run(record));
         leaveEventButton?.SetActive(true);
-        AskChallengeInterstitial(ActionAds.ChallengerStart);
+        AskInterstitial(ActionAds.ChallengerStart);
     }
 
     /// <summary>Switches every driving button on or off.</summary>

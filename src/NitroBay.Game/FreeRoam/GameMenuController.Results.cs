@@ -107,7 +107,7 @@ public sealed partial class GameMenuController
             return;
         ChallengeEnded = true;
         eventFinished = true;
-        AskChallengeInterstitial(ActionAds.ChallengerFinish);
+        AskInterstitial(ActionAds.ChallengerFinish);
         TheManager.dontApplyDownforce = false;
         ShowDetailZones();
         SetActiveAllButtons(false);
@@ -128,7 +128,7 @@ public sealed partial class GameMenuController
         if (activeRun is not { } run || ChallengeEnded || eventProperties is not { } record)
             return;
         ChallengeEnded = true;
-        AskChallengeInterstitial(ActionAds.ChallengerFalse);
+        AskInterstitial(ActionAds.ChallengerFalse);
         run.Failed();
         resultsCo = StartSequence(Results(won: false, record));
     }
@@ -208,7 +208,7 @@ public sealed partial class GameMenuController
             StarterOf(record).SetActive(true);
         eventNavigation?.Enabled = true;
         BackToFreeRoam();
-        AskChallengeInterstitial(ActionAds.ChallengerCancel);
+        AskInterstitial(ActionAds.ChallengerCancel);
         navigationDisplay?.SetActive(true);
     }
 
@@ -456,13 +456,4 @@ public sealed partial class GameMenuController
     // The starter's root: the record sits on its trigger, one below it.
     private GameObject StarterOf(EventProperties record) =>
         record.Transform.Parent is { } root && root.GameObject != TheManager.currentEventParent ? root.GameObject : record.GameObject;
-
-    private void AskChallengeInterstitial(ActionAds point)
-    {
-        if (TheManager.adsController is not { } ads || !ads.CheckCanShowInterstitialAd())
-            return;
-        TheManager.actionAds = point;
-        ads.ShowInterstitialAd(100, null);
-        TheManager.noAdTime = 0f;
-    }
 }

@@ -162,12 +162,7 @@ public sealed partial class GameMenuController
     /// <summary>Continue on the capture panel: back to driving with the camera, the HUD and the sounds as they were.</summary>
     public void DisableCapturedSpeed()
     {
-        if (TheManager.adsController is { } ads && ads.CheckCanShowInterstitialAd())
-        {
-            TheManager.actionAds = ActionAds.FreeRoamSpeedCamera;
-            ads.ShowInterstitialAd(100, null);
-            TheManager.noAdTime = 0f;
-        }
+        AskInterstitial(ActionAds.FreeRoamSpeedCamera);
         Host.Time.TimeScale = 1f;
         speedCapturedParent?.SetActive(false);
         gamePlayParent?.SetActive(true);
