@@ -266,7 +266,7 @@ public sealed partial class GameMenuController
     /// <summary>The free-mode note shown while no challenge runs.</summary>
     public GameObject? freeModeStart;
 
-    private void ShowWithFade(GameObject? panel)
+    internal void ShowWithFade(GameObject? panel)
     {
         if (panel is null)
             return;

@@ -18,26 +18,6 @@ namespace NitroBay.Game.FreeRoam;
 /// </summary>
 public sealed partial class GameMenuController
 {
-    /// <summary>Real seconds of the flash before the results.</summary>
-    public const float ResultFlashSeconds = 0.1f;
-
-    /// <summary>Game seconds the win's banner stands over the world.</summary>
-    public const float WinBannerSeconds = 2.5f;
-
-    /// <summary>Real seconds from the second flash to the prize card.</summary>
-    public const float PrizeCardSeconds = 0.3f;
-
-    /// <summary>Real seconds before the prize slides in, and before it starts to count.</summary>
-    public const float PrizeSlideSeconds = 0.5f;
-
-    public const float PrizeCountDelaySeconds = 1.5f;
-
-    /// <summary>Real seconds the double-cash offer stands alone before CONTINUE comes.</summary>
-    public const float DoubleCashOfferSeconds = 3.5f;
-
-    /// <summary>Game seconds the failure shows before RETRY and LEAVE come.</summary>
-    public const float FailureSeconds = 6f;
-
     /// <summary>Real seconds of the flash on the way back to driving.</summary>
     public const float ContinueFlashSeconds = 0.2f;
 
@@ -92,10 +72,9 @@ public sealed partial class GameMenuController
     /// <summary>The prize shown as won, on the results or a speed camera's capture: the record's <c>winCash</c>.</summary>
     public int totalReward;
 
-    /// <summary>The results sequence on show; stopped on the way out of it.</summary>
-    public Sequence? resultsCo;
+    private ChallengeResults? results;
 
-    private Sequence? prizeCountCo;
+    private ChallengeResults Results => results ??= new(this);
 
     /// <summary>The challenge has been won, lost or is being left: nothing can end it a second time, and no pause opens over its end.</summary>
     public bool ChallengeEnded { get; private set; }
@@ -119,7 +98,7 @@ public sealed partial class GameMenuController
         run.Won();
         leaveEventButton?.SetActive(false);
         ShowPauseVariant(challenge: false);
-        resultsCo = StartSequence(Results(won: true, record));
+        Results.Show(won: true, record);
     }
 
     /// <summary>The challenge is lost: the stake paid at the start stays paid; the course waits for a retry.</summary>
@@ -130,7 +109,7 @@ public sealed partial class GameMenuController
         ChallengeEnded = true;
         AskInterstitial(ActionAds.ChallengerFalse);
         run.Failed();
-        resultsCo = StartSequence(Results(won: false, record));
+        Results.Show(won: false, record);
     }
 
     /// <summary>CONTINUE on the win: back to driving, the challenge's course gone.</summary>
@@ -148,7 +127,7 @@ public sealed partial class GameMenuController
         UseTPSCamera();
         retryEventButton?.Interactable = false;
         leaveEventbutton?.Interactable = false;
-        LeaveResults();
+        Results.Leave();
         firstParent?.SetActive(false);
         ChallengeEnded = false;
         // A watched video waives the stake of one start, not of every retry after it.
@@ -177,7 +156,7 @@ public sealed partial class GameMenuController
         yield return Wait.RealSeconds(ContinueFlashSeconds);
         vehicleController?.Enabled = true;
         TheManager.dontApplyDownforce = false;
-        LeaveResults();
+        Results.Leave();
         TheManager.EnableCarSounds(true);
         UseTPSCamera();
         CancelEvent();
@@ -272,98 +251,6 @@ public sealed partial class GameMenuController
     /// <summary>Where the results' medium rectangle goes on a screen of that many density-independent units: just left of the middle, halfway down.</summary>
     public static (int X, int Y) ResultsMediumRectanglePlace(float width, float height) => ((int)(width * 0.5f - 300f), (int)(height - 250f) / 2);
 
-    private IEnumerator Results(bool won, EventProperties record)
-    {
-        // A clock can run out while a pause settles: the results take the pause menu's place.
-        if (paused)
-            PlayGame();
-        doubleCashButtonParent?.SetActive(false);
-        finishedTopLeftText?.SetActive(false);
-        finishedCashLabel?.Text = "0";
-        finishedCashPivot?.Transform.LocalPosition = PrizeStart;
-        continueButtonWidgetObject?.SetActive(false);
-        finalButtonsParent?.SetActive(false);
-        finishedTotalParent?.SetActive(false);
-        eventFinishedContinueButton?.Interactable = true;
-        retryEventButton?.Interactable = true;
-        leaveEventbutton?.Interactable = true;
-        openMarketButton?.Interactable = false;
-        gamePlayParent?.SetActive(false);
-        finishedEventCinematicFade?.SetActive(false);
-        totalReward = record.winCash;
-        foreach (var label in resultKindLabels)
-            label.Text = ChallengeKinds.Title(record.eventType);
-        retryStakeLabel?.Text = record.loseCash > 0 ? record.loseCash.ToString("n0", Invariant) : "FREE";
-        ShowWithFade(flashEvent);
-        yield return Wait.RealSeconds(ResultFlashSeconds);
-
-        // The car stands while the results are up; the keys cannot drive it off either.
-        ResetCarInputs();
-        vehicleController?.HandbrakeInput = 1f;
-        vehicleController?.ControlAllowed = false;
-        TheManager.ScaleTweener(eventFinishedScalePivot);
-        if (!won)
-        {
-            ShowResultsAd();
-            eventFailedParent?.SetActive(true);
-            finishedParent?.SetActive(true);
-            finishedTextParent?.SetActive(false);
-            FrozenBackdrop.Show(Host);
-            yield return Wait.Seconds(FailureSeconds);
-            eventFailedButtonsParent?.SetActive(true);
-            ShowWithFade(finalButtonsParent);
-            yield break;
-        }
-
-        eventFailedParent?.SetActive(false);
-        finishedParent?.SetActive(true);
-        finishedTextParent?.SetActive(true);
-        yield return Wait.Seconds(WinBannerSeconds);
-        ShowResultsAd();
-        ShowWithFade(flashEvent);
-        FrozenBackdrop.Show(Host);
-        yield return Wait.RealSeconds(PrizeCardSeconds);
-
-        finishedTextParent?.SetActive(false);
-        finishedTotalParent?.SetActive(true);
-        TheManager.ScaleTweener(eventFinishedScalePivot);
-        finishedTopLeftText?.SetActive(true);
-        topBarParent?.SetActive(true);
-        cashLabel?.Text = (Wallet.Cash(TheManager) - totalReward).ToString("n0", Invariant);
-        diamondLabel?.Text = Wallet.Diamonds(TheManager).ToString("n0", Invariant);
-        yield return Wait.RealSeconds(PrizeSlideSeconds);
-        TheManager.PositionTweener(finishedCashPivot);
-        yield return Wait.RealSeconds(PrizeCountDelaySeconds);
-
-        if (totalReward != 0)
-        {
-            prizeCountCo = StartSequence(CountPrize(doubled: false));
-            yield return prizeCountCo;
-        }
-        OfferDoubleCash();
-        yield return Wait.RealSeconds(DoubleCashOfferSeconds);
-        ShowWithFade(continueButtonWidgetObject);
-    }
-
-    // The prize rolls into the wallet over two real seconds; a doubling rolls the second prize on top.
-    private IEnumerator CountPrize(bool doubled)
-    {
-        TheManager.ScaleTweener(finishedCashPivot);
-        TheManager.ColorTweener(cashBackground);
-        var progress = 0f;
-        while (true)
-        {
-            var saved = Wallet.Cash(TheManager);
-            var prize = doubled ? PrizeCountUp.Doubled(progress, totalReward) : PrizeCountUp.Prize(progress, totalReward);
-            finishedCashLabel?.Text = prize.ToString("n0", Invariant);
-            cashLabel?.Text = PrizeCountUp.Wallet(progress, totalReward, saved).ToString("n0", Invariant);
-            if (progress >= 1f)
-                yield break;
-            yield return Wait.NextFrame;
-            progress += Host.Time.UnscaledDeltaTime * PrizeCountUp.Rate;
-        }
-    }
-
     private IEnumerator FinishedContinueCo()
     {
         if (activeRun is not { } run)
@@ -385,7 +272,7 @@ public sealed partial class GameMenuController
         openMarketButton?.Interactable = true;
         ShowRewardedGameplayOffer();
         Host.Time.TimeScale = 1f;
-        LeaveResults();
+        Results.Leave();
         run.Continued();
         BackToFreeRoam();
         navigationDisplay?.SetActive(true);
@@ -416,27 +303,6 @@ public sealed partial class GameMenuController
         eventFinished = false;
         UpdateTopBar();
         Host.Assets.ReleaseUnused();
-    }
-
-    // The results' panels go, with the frozen world behind them.
-    private void LeaveResults()
-    {
-        doubleCashOffered = false;
-        StopSequence(resultsCo);
-        StopSequence(prizeCountCo);
-        finishedParent?.SetActive(false);
-        eventFailedParent?.SetActive(false);
-        eventFailedButtonsParent?.SetActive(false);
-        DisableBlur();
-    }
-
-    private void ShowResultsAd()
-    {
-        if (TheManager.adsController is not { } ads)
-            return;
-        ads.HideBanner();
-        var (x, y) = ResultsMediumRectanglePlace(Host.Screen.Width / Host.Screen.Density, Host.Screen.Height / Host.Screen.Density);
-        ads.ShowMRec(x, y);
     }
 
     // The flash covers the way back; the start's dark must not linger under it.
