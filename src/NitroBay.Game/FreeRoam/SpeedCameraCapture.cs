@@ -22,9 +22,6 @@ internal sealed class SpeedCameraCapture(GameMenuController menu)
     /// <summary>Real seconds before a doubled prize starts counting up.</summary>
     public const float DoubleCashWait = 1f;
 
-    /// <summary>How fast a doubled prize counts up (per real second).</summary>
-    public const float DoubleCashRate = 0.5f;
-
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     // The camera the player drove with before the picture took the chase view, and whether
@@ -183,8 +180,8 @@ internal sealed class SpeedCameraCapture(GameMenuController menu)
         while (progress < 1f)
         {
             yield return Wait.NextFrame;
-            progress += menu.Host.Time.UnscaledDeltaTime * DoubleCashRate;
-            menu.speedCamCapturedCashLabel?.Text = SpeedCameraReadout.DoubledCash(menu.totalReward, progress).ToString("n0", Invariant);
+            progress += menu.Host.Time.UnscaledDeltaTime * PrizeCountUp.Rate;
+            menu.speedCamCapturedCashLabel?.Text = PrizeCountUp.Doubled(progress, menu.totalReward).ToString("n0", Invariant);
         }
         menu.speedCamCapturedCashLabel?.Text = (2 * menu.totalReward).ToString("n0", Invariant);
         menu.cashLabel?.Text = Wallet.Cash(Manager).ToString("n0", Invariant);
