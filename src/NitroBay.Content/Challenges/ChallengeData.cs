@@ -39,9 +39,6 @@ internal sealed record ChallengeKindData
     public float SpeedPerLevel { get; init; }
     public int Cups { get; init; }
 
-    /// <summary>The slot that stakes nothing at level 0, if any.</summary>
-    public int? FreeFirst { get; init; }
-
     /// <summary>The time trials' and drift extremes' course rules.</summary>
     public RoadCourseData? Road { get; init; }
     public List<SymbolPart> Symbol { get; init; } = [];

@@ -66,7 +66,7 @@ internal static class ChallengeStarters
         record.eventNo = Slot(place);
         record.eventName = kind.Kind == ChallengeKinds.SpeedCamera ? ChallengeKinds.SpeedCamera : ChallengeKinds.Title(kind.Kind);
         record.winCash = data.AtLevel(kind.Win, level);
-        record.loseCash = level == 0 && kind.FreeFirst == place.Slot ? 0 : data.AtLevel(kind.Lose, level);
+        record.loseCash = level == 0 ? 0 : data.AtLevel(kind.Lose, level);
         record.cashReward = record.winCash;
         record.cupReward = kind.Cups + level;
         record.time = kind.Time;

@@ -3,7 +3,8 @@ namespace NitroBay.Game.Challenges;
 /// <summary>
 /// What the results show while a prize rolls into the wallet: at progress 0 the prize label
 /// reads nothing (or the prize, when a watched video doubles it) and the wallet what it held
-/// before; at 1 both read what was paid, so the wallet ends on the saved cash.
+/// before; at 1 both read what was paid, so the wallet ends on the saved cash. A speed
+/// camera's panel counts its doubled prize the same way.
 /// </summary>
 public static class PrizeCountUp
 {

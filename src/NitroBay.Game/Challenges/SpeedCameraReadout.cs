@@ -20,9 +20,6 @@ public static class SpeedCameraReadout
     /// <summary>A speed too slow for the camera: cut down to a whole number.</summary>
     public static string Measured(float kmh, float mileMultiplier) => Whole(MathF.Truncate(kmh * mileMultiplier));
 
-    /// <summary>The cash shown while a doubled prize counts up: <paramref name="progress"/> 0 shows the prize, 1 twice it.</summary>
-    public static int DoubledCash(int prize, float progress) => (int)Math.Clamp(prize * (1f + progress), prize, 2f * prize);
-
     // "#" writes 0 as nothing, as the panels always have.
     private static string Whole(float value) => value.ToString("#", CultureInfo.InvariantCulture);
 }

@@ -15,16 +15,21 @@ public sealed partial class GameMenuController
     // when the configuration asks for that.
     private void ShowStartAds()
     {
-        var ads = TheManager.adsController;
-        ads?.ShowBanner();
+        TheManager.adsController?.ShowBanner();
         if (TheManager.configData.noAdFirstDrive && TheManager.noAdFirstDrive)
         {
             TheManager.noAdFirstDrive = false;
             return;
         }
-        if (ads is null || !ads.CheckCanShowInterstitialAd())
+        AskInterstitial(ActionAds.FreeRoamStart);
+    }
+
+    /// <summary>A full-screen ad at <paramref name="point"/> of the drive, when the gap since the last one allows it.</summary>
+    internal void AskInterstitial(ActionAds point)
+    {
+        if (TheManager.adsController is not { } ads || !ads.CheckCanShowInterstitialAd())
             return;
-        TheManager.actionAds = ActionAds.FreeRoamStart;
+        TheManager.actionAds = point;
         ads.ShowInterstitialAd(100, null);
         TheManager.noAdTime = 0f;
     }

@@ -233,7 +233,7 @@ public sealed partial class GameMenuController
         if (activeRun is not null)
             eventCo = StartSequence(activeRun.Run(record));
         leaveEventButton?.SetActive(true);
-        AskChallengeInterstitial(ActionAds.ChallengerStart);
+        AskInterstitial(ActionAds.ChallengerStart);
     }
 
     /// <summary>Switches every driving button on or off.</summary>
@@ -266,7 +266,7 @@ public sealed partial class GameMenuController
     /// <summary>The free-mode note shown while no challenge runs.</summary>
     public GameObject? freeModeStart;
 
-    private void ShowWithFade(GameObject? panel)
+    internal void ShowWithFade(GameObject? panel)
     {
         if (panel is null)
             return;

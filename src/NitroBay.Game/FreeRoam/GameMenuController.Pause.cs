@@ -58,12 +58,7 @@ public sealed partial class GameMenuController
             ads.HideBanner();
             var (x, y) = MediumRectanglePlace(Host.Screen.Width / Host.Screen.Density, Host.Screen.Height / Host.Screen.Density);
             ads.ShowMRec(x, y);
-            if (ads.CheckCanShowInterstitialAd())
-            {
-                TheManager.actionAds = ActionAds.FreeRoamPause;
-                ads.ShowInterstitialAd(100, null);
-                TheManager.noAdTime = 0f;
-            }
+            AskInterstitial(ActionAds.FreeRoamPause);
         }
         pauseGameCo = StartSequence(Pausing());
     }

@@ -1,46 +1,19 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using NitroBay.Engine;
 using NitroBay.Engine.Ui;
-using NitroBay.Game.App;
 using NitroBay.Game.Challenges;
-using NitroBay.Game.Economy;
 using NitroBay.Game.State;
 
 namespace NitroBay.Game.FreeRoam;
 
 /// <summary>
-/// How a challenge ends: won (the prize paid with the slot's next level, the banner, the prize
-/// rolling into the wallet, the offer to double it and the way on), failed (the stake stays
-/// lost; retry or leave once the failure has sunk in) or given up. The kind's own clean-up is
-/// its run's; what every kind shares is here.
+/// The end of a challenge as buttons, triggers and the clock call it: won, failed, driven on
+/// from, retried, left or cancelled (the work is <see cref="ChallengeEnding"/>'s, the results
+/// screen <see cref="ChallengeResults"/>'s), the league check and the pause menu's challenge buttons.
 /// </summary>
 public sealed partial class GameMenuController
 {
-    /// <summary>Real seconds of the flash before the results.</summary>
-    public const float ResultFlashSeconds = 0.1f;
-
-    /// <summary>Game seconds the win's banner stands over the world.</summary>
-    public const float WinBannerSeconds = 2.5f;
-
-    /// <summary>Real seconds from the second flash to the prize card.</summary>
-    public const float PrizeCardSeconds = 0.3f;
-
-    /// <summary>Real seconds before the prize slides in, and before it starts to count.</summary>
-    public const float PrizeSlideSeconds = 0.5f;
-
-    public const float PrizeCountDelaySeconds = 1.5f;
-
-    /// <summary>Real seconds the double-cash offer stands alone before CONTINUE comes.</summary>
-    public const float DoubleCashOfferSeconds = 3.5f;
-
-    /// <summary>Game seconds the failure shows before RETRY and LEAVE come.</summary>
-    public const float FailureSeconds = 6f;
-
-    /// <summary>Real seconds of the flash on the way back to driving.</summary>
-    public const float ContinueFlashSeconds = 0.2f;
-
     /// <summary>Where the prize waits, out of sight, until it slides in.</summary>
     public static readonly Vector3 PrizeStart = new(0f, -1000f, 0f);
 
@@ -92,69 +65,27 @@ public sealed partial class GameMenuController
     /// <summary>The prize shown as won, on the results or a speed camera's capture: the record's <c>winCash</c>.</summary>
     public int totalReward;
 
-    /// <summary>The results sequence on show; stopped on the way out of it.</summary>
-    public Sequence? resultsCo;
+    private ChallengeResults? results;
+    private ChallengeEnding? ending;
 
-    private Sequence? prizeCountCo;
+    private ChallengeResults Results => results ??= new(this);
+
+    private ChallengeEnding Ending => ending ??= new(this, Results);
 
     /// <summary>The challenge has been won, lost or is being left: nothing can end it a second time, and no pause opens over its end.</summary>
-    public bool ChallengeEnded { get; private set; }
+    public bool ChallengeEnded => Ending.Ended;
 
     /// <summary>The challenge is won: the prize and the next level in one write, then the results.</summary>
-    public void FinishedEvent()
-    {
-        if (activeRun is not { } run || ChallengeEnded || eventProperties is not { } record)
-            return;
-        ChallengeEnded = true;
-        eventFinished = true;
-        AskChallengeInterstitial(ActionAds.ChallengerFinish);
-        TheManager.dontApplyDownforce = false;
-        ShowDetailZones();
-        SetActiveAllButtons(false);
-        // The clock of a timed kind stops here, so it cannot fail a challenge already won.
-        timerObject?.SetActive(false);
-        SaveEvent();
-        gamePlayParent?.SetActive(false);
-        StarterOf(record).Destroy();
-        run.Won();
-        leaveEventButton?.SetActive(false);
-        ShowPauseVariant(challenge: false);
-        resultsCo = StartSequence(Results(won: true, record));
-    }
+    public void FinishedEvent() => Ending.Won();
 
     /// <summary>The challenge is lost: the stake paid at the start stays paid; the course waits for a retry.</summary>
-    public void FailedEvent()
-    {
-        if (activeRun is not { } run || ChallengeEnded || eventProperties is not { } record)
-            return;
-        ChallengeEnded = true;
-        AskChallengeInterstitial(ActionAds.ChallengerFalse);
-        run.Failed();
-        resultsCo = StartSequence(Results(won: false, record));
-    }
+    public void FailedEvent() => Ending.Lost();
 
     /// <summary>CONTINUE on the win: back to driving, the challenge's course gone.</summary>
-    public void FinishedContinue() => StartSequence(FinishedContinueCo());
+    public void FinishedContinue() => StartSequence(Ending.Continue());
 
     /// <summary>RETRY on the failure: the stake is taken again, whatever the cash, and the challenge starts over.</summary>
-    public void RetryButton()
-    {
-        if (activeRun is null)
-            return;
-        TheManager.adsController?.HideMRec();
-        TheManager.adsController?.ShowBanner();
-        Host.Time.TimeScale = 0f;
-        TheManager.EnableCarSounds(true);
-        UseTPSCamera();
-        retryEventButton?.Interactable = false;
-        leaveEventbutton?.Interactable = false;
-        LeaveResults();
-        firstParent?.SetActive(false);
-        ChallengeEnded = false;
-        // A watched video waives the stake of one start, not of every retry after it.
-        zeroLose = false;
-        StartEvent();
-    }
+    public void RetryButton() => Ending.Retry();
 
     /// <summary>LEAVE on the failure, the challenge's own leave button and the pause menu's: the challenge is given up.</summary>
     public void LeaveButton()
@@ -163,54 +94,13 @@ public sealed partial class GameMenuController
             StartSequence(LeaveChallenge());
     }
 
-    public IEnumerator LeaveChallenge()
-    {
-        // A clock that runs out during the fade cannot fail a challenge already given up.
-        ChallengeEnded = true;
-        TheManager.adsController?.HideMRec();
-        TheManager.adsController?.ShowBanner();
-        HideEventFader();
-        ShowWithFade(flashEventContinue);
-        retryEventButton?.Interactable = false;
-        leaveEventbutton?.Interactable = false;
-        leaveEventButton?.GetComponent<Button>()?.Interactable = false;
-        yield return Wait.RealSeconds(ContinueFlashSeconds);
-        vehicleController?.Enabled = true;
-        TheManager.dontApplyDownforce = false;
-        LeaveResults();
-        TheManager.EnableCarSounds(true);
-        UseTPSCamera();
-        CancelEvent();
-        eventMenu = false;
-    }
+    public IEnumerator LeaveChallenge() => Ending.Leave();
 
     /// <summary>
     /// Gives the running challenge up: back to driving with the starter where it stood. The stake
     /// is not given back.
     /// </summary>
-    public void CancelEvent()
-    {
-        if (activeRun is not { } run)
-            return;
-        TheManager.noAskInviteTime = 0f;
-        vehicleController?.Enabled = true;
-        (eventMenu, zeroLose) = (false, false);
-        TheManager.dontApplyDownforce = false;
-        Host.Time.TimeScale = 1f;
-        ShowDetailZones();
-        StopSequence(countdownCo);
-        starterWaitParent?.SetActive(false);
-        finishedParent?.SetActive(false);
-        StopSequence(eventCo);
-        run.Cancelled();
-        // The starter played stays for another go, on the radar again.
-        if (eventProperties is { IsDestroyed: false } record)
-            StarterOf(record).SetActive(true);
-        eventNavigation?.Enabled = true;
-        BackToFreeRoam();
-        AskChallengeInterstitial(ActionAds.ChallengerCancel);
-        navigationDisplay?.SetActive(true);
-    }
+    public void CancelEvent() => Ending.Cancel();
 
     /// <summary>
     /// The league check of a captured speed camera: a new league level is stored and taken on.
@@ -272,197 +162,7 @@ public sealed partial class GameMenuController
     /// <summary>Where the results' medium rectangle goes on a screen of that many density-independent units: just left of the middle, halfway down.</summary>
     public static (int X, int Y) ResultsMediumRectanglePlace(float width, float height) => ((int)(width * 0.5f - 300f), (int)(height - 250f) / 2);
 
-    private IEnumerator Results(bool won, EventProperties record)
-    {
-        // A clock can run out while a pause settles: the results take the pause menu's place.
-        if (paused)
-            PlayGame();
-        doubleCashButtonParent?.SetActive(false);
-        finishedTopLeftText?.SetActive(false);
-        finishedCashLabel?.Text = "0";
-        finishedCashPivot?.Transform.LocalPosition = PrizeStart;
-        continueButtonWidgetObject?.SetActive(false);
-        finalButtonsParent?.SetActive(false);
-        finishedTotalParent?.SetActive(false);
-        eventFinishedContinueButton?.Interactable = true;
-        retryEventButton?.Interactable = true;
-        leaveEventbutton?.Interactable = true;
-        openMarketButton?.Interactable = false;
-        gamePlayParent?.SetActive(false);
-        finishedEventCinematicFade?.SetActive(false);
-        totalReward = record.winCash;
-        foreach (var label in resultKindLabels)
-            label.Text = ChallengeKinds.Title(record.eventType);
-        retryStakeLabel?.Text = record.loseCash > 0 ? record.loseCash.ToString("n0", Invariant) : "FREE";
-        ShowWithFade(flashEvent);
-        yield return Wait.RealSeconds(ResultFlashSeconds);
-
-        // The car stands while the results are up; the keys cannot drive it off either.
-        ResetCarInputs();
-        vehicleController?.HandbrakeInput = 1f;
-        vehicleController?.ControlAllowed = false;
-        TheManager.ScaleTweener(eventFinishedScalePivot);
-        if (!won)
-        {
-            ShowResultsAd();
-            eventFailedParent?.SetActive(true);
-            finishedParent?.SetActive(true);
-            finishedTextParent?.SetActive(false);
-            FrozenBackdrop.Show(Host);
-            yield return Wait.Seconds(FailureSeconds);
-            eventFailedButtonsParent?.SetActive(true);
-            ShowWithFade(finalButtonsParent);
-            yield break;
-        }
-
-        eventFailedParent?.SetActive(false);
-        finishedParent?.SetActive(true);
-        finishedTextParent?.SetActive(true);
-        yield return Wait.Seconds(WinBannerSeconds);
-        ShowResultsAd();
-        ShowWithFade(flashEvent);
-        FrozenBackdrop.Show(Host);
-        yield return Wait.RealSeconds(PrizeCardSeconds);
-
-        finishedTextParent?.SetActive(false);
-        finishedTotalParent?.SetActive(true);
-        TheManager.ScaleTweener(eventFinishedScalePivot);
-        finishedTopLeftText?.SetActive(true);
-        topBarParent?.SetActive(true);
-        cashLabel?.Text = (Wallet.Cash(TheManager) - totalReward).ToString("n0", Invariant);
-        diamondLabel?.Text = Wallet.Diamonds(TheManager).ToString("n0", Invariant);
-        yield return Wait.RealSeconds(PrizeSlideSeconds);
-        TheManager.PositionTweener(finishedCashPivot);
-        yield return Wait.RealSeconds(PrizeCountDelaySeconds);
-
-        if (totalReward != 0)
-        {
-            prizeCountCo = StartSequence(CountPrize(doubled: false));
-            yield return prizeCountCo;
-        }
-        OfferDoubleCash();
-        yield return Wait.RealSeconds(DoubleCashOfferSeconds);
-        ShowWithFade(continueButtonWidgetObject);
-    }
-
-    // The prize rolls into the wallet over two real seconds; a doubling rolls the second prize on top.
-    private IEnumerator CountPrize(bool doubled)
-    {
-        TheManager.ScaleTweener(finishedCashPivot);
-        TheManager.ColorTweener(cashBackground);
-        var progress = 0f;
-        while (true)
-        {
-            var saved = Wallet.Cash(TheManager);
-            var prize = doubled ? PrizeCountUp.Doubled(progress, totalReward) : PrizeCountUp.Prize(progress, totalReward);
-            finishedCashLabel?.Text = prize.ToString("n0", Invariant);
-            cashLabel?.Text = PrizeCountUp.Wallet(progress, totalReward, saved).ToString("n0", Invariant);
-            if (progress >= 1f)
-                yield break;
-            yield return Wait.NextFrame;
-            progress += Host.Time.UnscaledDeltaTime * PrizeCountUp.Rate;
-        }
-    }
-
-    private IEnumerator FinishedContinueCo()
-    {
-        if (activeRun is not { } run)
-            yield break;
-        TheManager.adsController?.HideMRec();
-        TheManager.adsController?.ShowBanner();
-        TheManager.noAskInviteTime = 0f;
-        HideEventFader();
-        ShowWithFade(flashEventContinue);
-        eventFinishedContinueButton?.Interactable = false;
-        yield return Wait.RealSeconds(ContinueFlashSeconds);
-        // Esc and the button together drive on once.
-        if (!ReferenceEquals(activeRun, run))
-            yield break;
-
-        (eventMenu, zeroLose) = (false, false);
-        TheManager.EnableCarSounds(true);
-        UseTPSCamera();
-        openMarketButton?.Interactable = true;
-        ShowRewardedGameplayOffer();
-        Host.Time.TimeScale = 1f;
-        LeaveResults();
-        run.Continued();
-        BackToFreeRoam();
-        navigationDisplay?.SetActive(true);
-    }
-
-    // What every way out of a challenge shares: the gate and the clock go (the run takes its course), and
-    // driving comes back with the HUD, the starters and the free-roam pause menu.
-    private void BackToFreeRoam()
-    {
-        checkpointCollider?.Destroy();
-        checkpointCollider = null;
-        timerObject?.Destroy();
-        timerObject = null;
-        if (TheManager.trafficMode)
-            gpm?.trafficSpawnerObject?.SetActive(true);
-        SetActiveAllButtons(true);
-        gamePlayParent?.SetActive(true);
-        TheManager.currentEventParent?.SetActive(true);
-        freeroamParent?.SetActive(true);
-        leaveEventButton?.SetActive(false);
-        leaveEventButton?.GetComponent<Button>()?.Interactable = true;
-        ShowPauseVariant(challenge: false);
-        ResetCarInputs();
-        vehicleController?.HandbrakeInput = 0f;
-        vehicleController?.ControlAllowed = true;
-        activeRun = null;
-        ChallengeEnded = false;
-        eventFinished = false;
-        UpdateTopBar();
-        Host.Assets.ReleaseUnused();
-    }
-
-    // The results' panels go, with the frozen world behind them.
-    private void LeaveResults()
-    {
-        doubleCashOffered = false;
-        StopSequence(resultsCo);
-        StopSequence(prizeCountCo);
-        finishedParent?.SetActive(false);
-        eventFailedParent?.SetActive(false);
-        eventFailedButtonsParent?.SetActive(false);
-        DisableBlur();
-    }
-
-    private void ShowResultsAd()
-    {
-        if (TheManager.adsController is not { } ads)
-            return;
-        ads.HideBanner();
-        var (x, y) = ResultsMediumRectanglePlace(Host.Screen.Width / Host.Screen.Density, Host.Screen.Height / Host.Screen.Density);
-        ads.ShowMRec(x, y);
-    }
-
-    // The flash covers the way back; the start's dark must not linger under it.
-    private void HideEventFader() => faderEvent?.SetActive(false);
-
-    // The detail zones a challenge's course may have hidden come back; each shows its detail set
-    // again as the car drives into it, as before the challenge.
-    private void ShowDetailZones()
-    {
-        foreach (var zone in gpm?.detailAreas ?? [])
-        {
-            if (!zone.IsDestroyed)
-                zone.SetActive(true);
-        }
-    }
-
     // The starter's root: the record sits on its trigger, one below it.
-    private GameObject StarterOf(EventProperties record) =>
+    internal GameObject StarterOf(EventProperties record) =>
         record.Transform.Parent is { } root && root.GameObject != TheManager.currentEventParent ? root.GameObject : record.GameObject;
-
-    private void AskChallengeInterstitial(ActionAds point)
-    {
-        if (TheManager.adsController is not { } ads || !ads.CheckCanShowInterstitialAd())
-            return;
-        TheManager.actionAds = point;
-        ads.ShowInterstitialAd(100, null);
-        TheManager.noAdTime = 0f;
-    }
 }

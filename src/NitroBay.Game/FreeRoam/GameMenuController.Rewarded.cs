@@ -24,29 +24,11 @@ public sealed partial class GameMenuController
     public GameObject? rewardAdSuccessParent;
     public GameObject? successRewardedDiamondParent;
 
-    private bool doubleCashOffered;
-
     /// <summary>DOUBLE CASH on the win: a rewarded video that pays the prize once more.</summary>
-    public void DoubleCashAD()
-    {
-        if (!doubleCashOffered)
-            return;
-        AskRewardedVideo(ActionAds.FreeRoamDoubleCash);
-    }
+    public void DoubleCashAD() => Results.AskDoubleCash();
 
     /// <summary>The double-cash video was watched: the prize is paid again and counts up to twice itself.</summary>
-    public void DoubleCashADComplete()
-    {
-        if (!doubleCashOffered)
-            return;
-        doubleCashOffered = false;
-        Wallet.Change(TheManager).Cash(totalReward).Save();
-        MarkRewardedWatched();
-        StopSequence(prizeCountCo);
-        prizeCountCo = StartSequence(CountPrize(doubled: true));
-        doubleCashButtonParent?.SetActive(false);
-        TheManager.noAdTime = 0f;
-    }
+    public void DoubleCashADComplete() => Results.DoubleCash();
 
     /// <summary>Cash for a video, from the offer's prompt.</summary>
     public void ShowRewardedVideoCash()
@@ -95,17 +77,7 @@ public sealed partial class GameMenuController
         UpdateTopBar();
     }
 
-    // The win's offer to double the prize, shown only where a video can be watched.
-    private void OfferDoubleCash()
-    {
-        if (TheManager.adsController?.CanShowAds() != true)
-            return;
-        doubleCashOffered = true;
-        ShowWithFade(doubleCashButtonParent);
-        TheManager.ScaleTweener(doubleCashButtonParent);
-    }
-
-    private void AskRewardedVideo(ActionAds point)
+    internal void AskRewardedVideo(ActionAds point)
     {
         if (TheManager.adsController is not { } ads || !ads.CanShowAds())
             return;
@@ -115,7 +87,7 @@ public sealed partial class GameMenuController
 
     // A video watched while driving takes the HUD's offer away for the drive; one watched from a
     // screen over the HUD leaves that screen's button spent.
-    private void MarkRewardedWatched()
+    internal void MarkRewardedWatched()
     {
         if (gamePlayParent is { ActiveSelf: true })
         {

@@ -12,7 +12,7 @@ namespace NitroBay.Game.Tests.Content;
 /// <summary>
 /// Every time trial and drift extreme on paper, at every level: its checkpoints on its line
 /// and spaced so a car can make them in the time, its record following its course, each
-/// level asking more than the one before, and only the first time trial free at level 0.
+/// level asking more than the one before, and every one free at level 0.
 /// </summary>
 public sealed class RoadCourseTests : IClassFixture<RoadCourseTests.Content>
 {
@@ -100,7 +100,7 @@ public sealed class RoadCourseTests : IClassFixture<RoadCourseTests.Content>
     }
 
     [Fact]
-    public void OnlyTheFirstTimeTrialIsFreeAtLevelZeroAndItStandsAheadOfTheStart()
+    public void EveryChallengeIsFreeAtLevelZeroAndTheFirstTimeTrialStandsAheadOfTheStart()
     {
         var start = new RRCStartPosition();
         var first = Course(ChallengeKinds.TimeTrial, 0, 0).Record;
@@ -108,9 +108,9 @@ public sealed class RoadCourseTests : IClassFixture<RoadCourseTests.Content>
         var ahead = first.Transform.Position - start.Position;
         Assert.InRange(ahead.X, 20f, 150f);
         Assert.InRange(MathF.Abs(ahead.Z), 0f, 5f);
-        Assert.True(Course(ChallengeKinds.TimeTrial, 0, 1).Record.loseCash > 0);
-        Assert.All(Enumerable.Range(1, 14), slot => Assert.True(Course(ChallengeKinds.TimeTrial, slot, 0).Record.loseCash > 0));
-        Assert.All(Enumerable.Range(0, 8), slot => Assert.True(Course(ChallengeKinds.DriftExtreme, slot, 0).Record.loseCash > 0));
+        Assert.All(Enumerable.Range(0, 15), slot => Assert.Equal(0, Course(ChallengeKinds.TimeTrial, slot, 0).Record.loseCash));
+        Assert.All(Enumerable.Range(0, 8), slot => Assert.Equal(0, Course(ChallengeKinds.DriftExtreme, slot, 0).Record.loseCash));
+        Assert.All(Enumerable.Range(0, 15), slot => Assert.True(Course(ChallengeKinds.TimeTrial, slot, 1).Record.loseCash > 0));
     }
 
     private static float Length(List<CourseLinePoint> line) => line.Zip(line.Skip(1), (a, b) => Vector3.Distance(a.Position, b.Position)).Sum();

@@ -112,13 +112,18 @@ public sealed class ChallengeEntryTests
     }
 
     [Theory]
-    [InlineData(499, false, "SPECIAL OFFER", "WATCH A VIDEO TO JOIN THE CHALLENGE!")]
-    [InlineData(500, true, "ONCE PER GAME DAY OFFER", "BIGGER RISKS MEANS BIGGER REWARDS!")]
+    [InlineData(799, false, "SPECIAL OFFER", "WATCH A VIDEO TO JOIN THE CHALLENGE!")]
+    [InlineData(800, true, "ONCE PER GAME DAY OFFER", "BIGGER RISKS MEANS BIGGER REWARDS!")]
     public void TheBetScreenStopsTheGameAndLetsOnlyAPlayerWhoCanPayTheStakeAccept(int cash, bool canAccept, string video, string tip)
     {
-        using var visit = new FreeRoamVisit(manager => manager.Settings.SetInt(SettingsKeys.Cash, cash));
+        // A time trial beaten once stakes 800 at its next level.
+        using var visit = new FreeRoamVisit(manager =>
+        {
+            manager.Settings.SetInt(SettingsKeys.Cash, cash);
+            manager.Settings.SetInt(ChallengeKinds.LevelKey(ChallengeKinds.TimeTrial, 3), 1);
+        });
         var controller = visit.Controller;
-        DriveInto(visit, Starters(visit).First(r => r.loseCash == 500));
+        DriveInto(visit, Starters(visit).Single(r => r.eventType == ChallengeKinds.TimeTrial && r.Slot == 3 && r.loseCash == 800));
 
         Assert.True(visit.Host.PressButton("StartEventButton"));
         visit.Step(2);

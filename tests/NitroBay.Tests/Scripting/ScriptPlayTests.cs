@@ -200,6 +200,27 @@ public sealed class ScriptPlayTests : IDisposable
         Assert.Equal(1f, game.Host.Time.TimeScale);
     }
 
+    // Each challenge example plays its challenge to its end and leaves the player's progress as
+    // the game's rules say: a win raises its slot to level 1 and pays the prize, a loss leaves
+    // the slot at level 0 and counts the challenge lost.
+    [Theory]
+    [InlineData("challenge-timetrial-win", "TimeTrialLevel0", 1, 1500)]
+    [InlineData("challenge-parkour-win", "ParkourLevel0", 1, 2000)]
+    [InlineData("challenge-streetshow-win", "StreetShowLevel0", 1, 2500)]
+    [InlineData("challenge-timetrial-lose", "TimeTrialLevel0", 0, 0)]
+    public void AChallengeExamplePlaysItsChallengeToItsEndAndSavesTheOutcome(string name, string levelKey, int level, int cash)
+    {
+        var example = ScriptedGame.Load(ScriptFolder.InRepository($"examples/{name}.nbs"));
+        using var game = new ScriptedGame(example, ScriptedGame.TheGame(allowAds: false), folder.Path, scene: "04.Freeroam");
+
+        game.RunToQuit();
+
+        Assert.Null(game.Session.Failure);
+        var settings = game.Host.Settings;
+        Assert.Equal((level, cash, level, 1 - level), (settings.GetInt(levelKey), settings.GetInt("Cash"), settings.GetInt("TotalWin"), settings.GetInt("TotalLose")));
+        Assert.Equal(1f, game.Host.Time.TimeScale);
+    }
+
     [Theory]
     [InlineData(true, "the challenge was not over within 8s")]
     [InlineData(false, "no challenge with a course was running within 8s")]
