@@ -87,11 +87,12 @@ public sealed class CourseLineDriver : GameBehaviour
         intent.Hold(InputAction.SteerRight, IntentSource.Autopilot, steer > SteerDeadBand);
         intent.Hold(InputAction.SteerLeft, IntentSource.Autopilot, steer < -SteerDeadBand);
 
-        var wanted = WantedSpeed(points, position);
+        var onLine = Off(points[next - 1].Position, points[next].Position, position) < KickReach;
+        // Thrown wide, the car comes back at the line's own pace: on drift grip it holds no tighter turn.
+        var wanted = onLine ? WantedSpeed(points, position) : MathF.Min(WantedSpeed(points, position), points[next].Speed);
         var spinning = Slip(driven) > SpinSlip;
         intent.Hold(InputAction.Throttle, IntentSource.Autopilot, driven.Speed < wanted && !spinning);
         intent.Hold(InputAction.Brake, IntentSource.Autopilot, driven.Speed > wanted + BrakeMargin);
-        var onLine = Off(points[next - 1].Position, points[next].Position, position) < KickReach;
         Slide(intent, driven, points[next].Handbrake && onLine);
     }
 

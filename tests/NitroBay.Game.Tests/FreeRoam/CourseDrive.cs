@@ -8,7 +8,7 @@ namespace NitroBay.Game.Tests.FreeRoam;
 /// <summary>
 /// A challenge with a course played in the free-roam scene by the course's own line: the car
 /// drives into the starter, the bet is accepted, and the line driver takes the wheel at the
-/// countdown. It keeps count of the checkpoints passed in order and of the metres drifted.
+/// countdown. It keeps count of the checkpoints passed in order.
 /// </summary>
 internal sealed class CourseDrive : IDisposable
 {
@@ -55,22 +55,22 @@ internal sealed class CourseDrive : IDisposable
     /// <summary>How near the car has come to the checkpoint it is to pass next (m).</summary>
     public float NearestToNext { get; private set; } = float.MaxValue;
 
-    public float DriftedMetres { get; private set; }
-
     public float Seconds { get; private set; }
+
+    /// <summary>The run is over, won or lost.</summary>
+    public bool Ended => Visit.Controller.ChallengeEnded;
+
+    /// <summary>The run ended won: the game's own judgement, its win screen on the way.</summary>
+    public bool Won => Ended && Visit.Controller.eventFinished;
 
     /// <summary>Drives until the condition holds or the game seconds are up, whichever comes first.</summary>
     public void DriveUntil(Func<CourseDrive, bool> done, float maxSeconds)
     {
-        var last = Visit.Car.Transform.Position;
         while (Seconds < maxSeconds && !done(this) && !Driver.Finished)
         {
             Visit.Host.RunFrame(Step);
             Seconds += (float)Step;
             var at = Visit.Car.Transform.Position;
-            if (Visit.Car.driftingNow)
-                DriftedMetres += Vector3.Distance(at, last);
-            last = at;
             var toGate = Vector3.Distance(at, Checkpoints[Passed % Checkpoints.Count]);
             NearestToNext = MathF.Min(NearestToNext, toGate);
             if (toGate < GateReach)

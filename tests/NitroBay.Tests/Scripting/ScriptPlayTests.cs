@@ -207,6 +207,7 @@ public sealed class ScriptPlayTests : IDisposable
     [InlineData("challenge-timetrial-win", "TimeTrialLevel0", 1, 1500)]
     [InlineData("challenge-parkour-win", "ParkourLevel0", 1, 2000)]
     [InlineData("challenge-streetshow-win", "StreetShowLevel0", 1, 2500)]
+    [InlineData("challenge-drift-win", "DriftExtremeLevel0", 1, 3000)]
     [InlineData("challenge-timetrial-lose", "TimeTrialLevel0", 0, 0)]
     public void AChallengeExamplePlaysItsChallengeToItsEndAndSavesTheOutcome(string name, string levelKey, int level, int cash)
     {
