@@ -157,6 +157,7 @@ internal sealed class ChallengeResults(GameMenuController menu)
         foreach (var label in menu.resultKindLabels)
             label.Text = ChallengeKinds.Title(record.eventType);
         menu.retryStakeLabel?.Text = record.loseCash > 0 ? record.loseCash.ToString("n0", Invariant) : "FREE";
+        menu.failedTextLabel?.Text = record.loseCash > 0 ? "THE STAKE IS LOST. TRY AGAIN OR DRIVE ON." : "NOTHING WAS STAKED. TRY AGAIN OR DRIVE ON.";
     }
 
     // The prize rolls into the wallet over two real seconds; a doubling rolls the second prize on top.

@@ -54,6 +54,9 @@ public sealed partial class GameMenuController
     /// <summary>The stake a retry takes again.</summary>
     public Label? retryStakeLabel;
 
+    /// <summary>The failure's line under its title: what was lost and what can be done.</summary>
+    public Label? failedTextLabel;
+
     /// <summary>The pause menu's two sets: the challenge's (leave, retry) and free roam's (restart, garage).</summary>
     public GameObject? pauseChallangeParent;
 

@@ -163,6 +163,7 @@ public sealed class ChallengeResultsTests
         Assert.InRange(SecondsUntilShown(visit, () => controller.finalButtonsParent!.ActiveInHierarchy), 5.8f, 6.5f);
         Assert.Equal(new Balance(100, 7, 0, 1, 0), Read(visit));
         Assert.Equal(N0(200), controller.retryStakeLabel!.Text);
+        Assert.Equal("THE STAKE IS LOST. TRY AGAIN OR DRIVE ON.", controller.failedTextLabel!.Text);
 
         Assert.True(visit.Host.PressButton("RetryEventButton"));
         visit.Step();

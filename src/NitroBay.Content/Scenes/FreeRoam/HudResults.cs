@@ -128,7 +128,7 @@ internal static class HudResults
     {
         var (holder, card) = PlacedCard(pivot, controller, "EventFailed", FailureCardSize, "CHALLENGE FAILED", Palette.Warning);
         controller.eventFailedParent = holder;
-        UiKit.Label(card, "FailedText", "THE STAKE IS LOST. TRY AGAIN OR DRIVE ON.", TypeSize.Body, Alignment.Top, new Vector2(800f, 40f), new Vector2(0f, 168f), Palette.SecondaryText);
+        controller.failedTextLabel = UiKit.Label(card, "FailedText", "THE STAKE IS LOST. TRY AGAIN OR DRIVE ON.", TypeSize.Body, Alignment.Top, new Vector2(800f, 40f), new Vector2(0f, 168f), Palette.SecondaryText);
 
         var buttons = HudParts.Box(card, "EventFailedButtonsParent", Alignment.Bottom, new Vector2(PrizeCardSize.X - 2f * Inset, 100f), new Vector2(0f, 40f));
         controller.eventFailedButtonsParent = buttons;
