@@ -121,89 +121,25 @@ public sealed partial class GameMenuController
         zeroLose = false;
     }
 
+    private BetScreen? betScreen;
+
+    private BetScreen Bet => betScreen ??= new(this);
+
     /// <summary>The bet screen: the game stops behind it and shows what can be won and what is staked.</summary>
     public void ActivateAcceptBetParent()
     {
-        if (eventProperties is not { } record)
-            return;
-        vehicleController?.Enabled = false;
-        var videoOffer = eventLevel != 0 && TheManager.shouldRewardedVideoEnabled();
-        rewardedVideoButtonBet?.SetActive(videoOffer);
-        acceptBetTipLabel?.Text = videoOffer ? "WATCH A VIDEO TO ACCEPT WITH ZERO CASH!" : "BIGGER RISKS MEANS BIGGER REWARDS!";
-
-        zeroLose = false;
-        ShowWithFade(acceptBetParent);
-        TheManager.PositionTweener(acceptBetPivot);
-        firstParent?.SetActive(false);
-        TheManager.PositionTweener(firstTitlePivot?.GameObject);
-
-        acceptWinCashLabel?.Text = record.winCash.ToString("n0", Invariant);
-        betWinCashLabel?.Text = record.winCash.ToString("n0", Invariant);
-        acceptLoseCashLabel?.Text = record.loseCash.ToString("n0", Invariant);
-
-        FrozenBackdrop.Show(Host);
-        TheManager.EnableCarSounds(false);
-        Host.Time.TimeScale = 0f;
-        gamePlayParent?.SetActive(false);
-
-        if (TheManager.Settings.GetInt(TheManager.PlayerKey(SettingsKeys.Cash)) < record.loseCash)
-        {
-            acceptButton?.Interactable = false;
-            rewardedVideoButtonBet?.SetActive(true);
-            rewardedVideoBetLabel?.Text = "SPECIAL OFFER";
-            acceptBetTipLabel?.Text = "WATCH A VIDEO TO JOIN THE CHALLENGE!";
-        }
-        else
-        {
-            acceptButton?.Interactable = true;
-            rewardedVideoBetLabel?.Text = "ONCE PER GAME DAY OFFER";
-        }
-
-        cancelBetButton?.Interactable = true;
-        UpdateTopBar();
-        betCashLabel?.Text = TheManager.Settings.GetInt(TheManager.PlayerKey(SettingsKeys.Cash)).ToString("n0", Invariant);
-        eventMenu = true;
-        loseBackground?.Color = loseBackgroundColor;
+        if (eventProperties is { } record)
+            Bet.Open(record);
     }
 
     /// <summary>
     /// Counts the stake shown down to 0 over about a hundred frames: the bet screen's video
     /// offer plays it once a watched video has waived the stake.
     /// </summary>
-    public IEnumerator ReduceLoseText()
-    {
-        var stake = eventProperties?.loseCash ?? 0;
-        float shown = stake;
-        acceptLoseCashLabel?.Text = stake.ToString("n0", Invariant);
-        while (true)
-        {
-            yield return Wait.NextFrame;
-            shown = Math.Clamp(shown - stake / 100f, 0f, stake);
-            if (shown <= 0f)
-                break;
-            acceptLoseCashLabel?.Text = shown.ToString("n0", Invariant);
-        }
-        acceptLoseCashLabel?.Text = "0";
-    }
+    public IEnumerator ReduceLoseText() => Bet.CountStakeDown();
 
     /// <summary>Cancel on the bet screen: back to driving with nothing paid.</summary>
-    public void DisableAcceptBetParent()
-    {
-        LeaveBetScreen();
-        Host.Time.TimeScale = 1f;
-        ResetCarInputs();
-        (eventMenu, zeroLose, fromRetry) = (false, false, false);
-    }
-
-    /// <summary>Takes the offer and the bet screen's backdrop down and gives the driving back: the car, its sounds, the HUD.</summary>
-    private void LeaveBetScreen()
-    {
-        vehicleController?.Enabled = true;
-        FrozenBackdrop.Hide(Host);
-        eventTriggerParent?.SetActive(false);
-        gamePlayParent?.SetActive(true);
-        TheManager.EnableCarSounds(true);
-    }
+    public void DisableAcceptBetParent() => Bet.Cancel();
 
     /// <summary>Accept on the bet screen (and a retry): the stake is paid and the kind's course starts.</summary>
     public void StartEvent()
@@ -214,7 +150,7 @@ public sealed partial class GameMenuController
         navigationDisplay?.SetActive(false);
         startEventButton?.Interactable = false;
         acceptBetParent?.SetActive(false);
-        LeaveBetScreen();
+        Bet.Leave();
         UseTPSCamera();
 
         (eventMenu, fromRetry, eventFinished) = (false, false, false);

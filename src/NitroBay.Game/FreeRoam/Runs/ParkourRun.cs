@@ -69,8 +69,7 @@ public sealed class ParkourRun(GameMenuController menu) : ChallengeRun(menu)
         if (reached + 1 == count)
         {
             won = true;
-            menu.checkpointCollider?.SetActive(false);
-            RunSteps.DropArrow(menu);
+            RunSteps.HideGate(menu);
             menu.FinishedEvent();
             return;
         }
@@ -81,8 +80,7 @@ public sealed class ParkourRun(GameMenuController menu) : ChallengeRun(menu)
     public override void Won()
     {
         var menu = Menu;
-        menu.checkpointCollider?.SetActive(false);
-        RunSteps.DropArrow(menu);
+        RunSteps.HideGate(menu);
         HideParkourButtons();
         menu.parkourDashboardParent?.SetActive(false);
     }

@@ -121,6 +121,13 @@ internal static class RunSteps
         menu.navArrow = null;
     }
 
+    /// <summary>The gate and its arrow out of sight at a win; the gate stays built for the run's end to take down.</summary>
+    public static void HideGate(GameMenuController menu)
+    {
+        menu.checkpointCollider?.SetActive(false);
+        DropArrow(menu);
+    }
+
     /// <summary>The gate and its arrow gone with the course.</summary>
     public static void DropGate(GameMenuController menu)
     {

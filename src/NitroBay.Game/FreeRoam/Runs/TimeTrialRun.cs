@@ -98,8 +98,7 @@ public sealed class TimeTrialRun(GameMenuController menu) : ChallengeRun(menu)
     private void Win()
     {
         won = true;
-        Menu.checkpointCollider?.SetActive(false);
-        RunSteps.DropArrow(Menu);
+        RunSteps.HideGate(Menu);
         RunSteps.StopClock(Menu);
         Menu.FinishedEvent();
     }
@@ -107,8 +106,7 @@ public sealed class TimeTrialRun(GameMenuController menu) : ChallengeRun(menu)
     public override void Won()
     {
         var menu = Menu;
-        menu.checkpointCollider?.SetActive(false);
-        RunSteps.DropArrow(menu);
+        RunSteps.HideGate(menu);
         RunSteps.StopClock(menu);
         menu.timeTrialParent?.SetActive(false);
         menu.timeTrialDashboardParent?.SetActive(false);
