@@ -53,6 +53,10 @@ public static class FreeRoamWorld
         world.Chunks.Finish();
         Triggers.RestartZones.Build(world, root);
         Triggers.WorldProps.Build(world, root);
+        Triggers.StuntVolumes.Build(world, root);
+        Triggers.ServiceStations.Build(world, root);
+        Triggers.Pickups.Build(world, root);
+        Triggers.GravityZones.Build(world, root);
 
         root.AddComponent<TrafficLanes>(lanes => lanes.Network = plan.Lanes);
         var gates = root.CreateChild("allGatesLockedParent");

@@ -138,7 +138,7 @@ public sealed class CarCollision : GameBehaviour
                     menu.EventInfo(marker.GameObject);
                 break;
             case TriggerTags.InteractiveTrigger:
-                menu.RunNamedOperation(volume.GetComponent<InteractiveTrigger>()?.voidEnterName ?? "");
+                menu.RunNamedOperation(volume.GetComponent<InteractiveTrigger>()?.voidEnterName ?? "", volume);
                 break;
             case TriggerTags.DestructibleProp:
                 BreakProp(volume);
@@ -216,7 +216,7 @@ public sealed class CarCollision : GameBehaviour
                 ShowFirstChild(volume, false);
                 break;
             case TriggerTags.InteractiveTrigger:
-                menu.RunNamedOperation(volume.GetComponent<InteractiveTrigger>()?.voidExitName ?? "");
+                menu.RunNamedOperation(volume.GetComponent<InteractiveTrigger>()?.voidExitName ?? "", volume);
                 break;
             case TriggerTags.ShopTrigger:
                 menu.ShopTrigger(volume.Name, false);

@@ -56,8 +56,17 @@ public sealed partial class GameMenuController
         DriftGrip.Reapply(TheManager);
     }
 
-    /// <summary>A crash took <paramref name="intensity"/> off the car's health.</summary>
-    public void CrashedCar(float intensity) => remainingDurability -= intensity;
+    /// <summary>The car left a traffic car's pass-through volume without touching it.</summary>
+    public void PassThroughCar() => NotBuiltYet(nameof(PassThroughCar));
+
+    /// <summary>A bonus volume (or a pass) starts a cash bonus.</summary>
+    public void CashBonusAreaEnter() => NotBuiltYet(nameof(CashBonusAreaEnter));
+
+    /// <summary>Leaving a bonus volume ends the cash bonus, which pays a second later.</summary>
+    public void CashBonusAreaExit() => NotBuiltYet(nameof(CashBonusAreaExit));
+
+    /// <summary>A double-score volume doubles the running score and goes away.</summary>
+    public void DoubleScoreTrigger(GameObject trigger) => NotBuiltYet(nameof(DoubleScoreTrigger));
 
     private void ShowScore(string kind)
     {

@@ -29,6 +29,10 @@ internal static class FreeRoamHud
         HudCluster.Build(hud, controller);
         HudRadar.Build(hud, controller, roads);
         HudOverlays.Popups(hud, controller);
+        HudStunts.Build(canvas, hud, controller);
+        HudDamage.Build(canvas, hud, controller);
+        HudPickups.Build(canvas, hud, controller);
+        HudServices.Build(canvas, hud, controller);
         HudOverlays.KeyHints(canvas, hud);
         HudSpeedCamera.Build(canvas, hud, controller);
         HudChallenges.Invitation(hud, controller);
