@@ -79,7 +79,6 @@ public sealed class DriveLoopTests
         input.TapKey(NitroBay.Engine.Input.Key.C);
         visit.Step(2);
         Assert.Equal(("TPS", NitroBay.Engine.Cameras.VehicleCameraMode.Chase), (visit.Controller.currentCameraMode, visit.Manager.carCamera!.Mode));
-
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using NitroBay.Engine.Audio;
 using NitroBay.Engine.Input;
 using NitroBay.Engine.Services.Analytics;
 using NitroBay.Engine.Ui;
+using NitroBay.Game.Driving.Triggers;
 using NitroBay.Game.FreeRoam;
 using NitroBay.Game.State;
 using NitroBay.Game.Tests.Fixtures;
@@ -256,5 +257,29 @@ public sealed class RoadServicesTests
         Assert.True(visit.Car.Rigidbody!.UseGravity);
         Assert.False(visit.Controller.gravitySoundObject is { ActiveSelf: true }, "the hum plays on after the car left the zone");
         Assert.False(visit.Controller.gravityEffect!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("GravityZone Island 0")]
+    [InlineData("GravityZone Airport")]
+    public void ACarInAZoneOfTheWorldFloatsAndFallsAgainOnceOut(string zone)
+    {
+        using var visit = new FreeRoamVisit();
+        visit.StepSeconds(0.5f);
+        var start = visit.Car.Transform.Position;
+        var volume = visit.Host.Find(zone)!;
+        var trigger = volume.GetComponent<InteractiveTrigger>()!;
+        Assert.Equal((nameof(GameMenuController.EnterNoGravityZone), nameof(GameMenuController.ExitNoGravityZone)), (trigger.voidEnterName, trigger.voidExitName));
+
+        visit.Car.ResetToPose(volume.Transform.Position, Quaternion.Identity);
+        visit.Step(3);
+        Assert.False(visit.Car.Rigidbody!.UseGravity);
+        var height = visit.Car.Transform.Position.Y;
+        visit.StepSeconds(1f);
+        Assert.True(visit.Car.Transform.Position.Y > height - 0.5f, "the car fell in the zone");
+
+        visit.Car.ResetToPose(start, Quaternion.Identity);
+        visit.Step(3);
+        Assert.True(visit.Car.Rigidbody.UseGravity);
     }
 }
