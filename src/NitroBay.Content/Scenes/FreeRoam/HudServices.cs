@@ -16,7 +16,7 @@ internal static class HudServices
     /// <summary>Seconds the tint takes to come and to go.</summary>
     public const float TintFadeSeconds = 0.6f;
 
-    private static readonly Vector2 PromptSize = new(900f, 400f);
+    private static readonly Vector2 PromptSize = new(900f, 340f);
     private static readonly Vector2 ChoiceSize = new(500f, 96f);
 
     /// <summary>The violet of a floating car's view.</summary>
@@ -55,16 +55,16 @@ internal static class HudServices
         var card = UiKit.Card(veil.GameObject, "TimesUpCard", Alignment.Center, PromptSize);
         veil.GameObject.AddComponent<PauseLayout>(layout => (layout.card, layout.cardSize) = (card.GetComponent<UiRect>(), PromptSize));
         UiKit.Label(card, "TimesUpTitle", "TRIAL DRIVE OVER", TypeSize.Title, Alignment.Top, new Vector2(840f, 76f), new Vector2(0f, 36f), Palette.Accent, bold: true);
-        controller.timesUpTextLabel = UiKit.Label(card, "TimesUpText", "", TypeSize.Body, Alignment.Top, new Vector2(820f, 80f), new Vector2(0f, 130f), Palette.SecondaryText);
+        controller.timesUpTextLabel = UiKit.Label(card, "TimesUpText", "", TypeSize.Body, Alignment.Top, new Vector2(820f, 64f), new Vector2(0f, 122f), Palette.SecondaryText);
 
         var video = HudResults.VideoButton(card, "ContinueTryCarButton", "WATCH TO DRIVE ON", ChoiceSize, Vector2.Zero, controller.ContinueTryCar);
         Choice(video, Alignment.BottomLeft);
         controller.continueTryCarParent = video.GameObject;
-        var driveOn = UiKit.Button(card, "DriveOnTryCarButton", "DRIVE ON", Alignment.BottomLeft, ChoiceSize, new Vector2(40f, 40f), onClick: controller.ContinueTryCar);
+        var driveOn = UiKit.Button(card, "DriveOnTryCarButton", "DRIVE ON", Alignment.BottomLeft, ChoiceSize, new Vector2(40f, 36f), onClick: controller.ContinueTryCar);
         driveOn.FirstFocus = true;
         driveOn.GameObject.SetActive(false);
         controller.driveOnTryCarParent = driveOn.GameObject;
-        UiKit.Button(card, "TimesUpGarageButton", "GARAGE", Alignment.BottomRight, new Vector2(280f, 96f), new Vector2(40f, 40f), primary: false,
+        UiKit.Button(card, "TimesUpGarageButton", "GARAGE", Alignment.BottomRight, new Vector2(280f, 96f), new Vector2(40f, 36f), primary: false,
             onClick: controller.BackToGarageButton);
 
         veil.GameObject.SetActive(false);
@@ -73,7 +73,7 @@ internal static class HudServices
 
     private static void Choice(Button button, Alignment place)
     {
-        button.GetComponent<UiRect>()!.Place(place, ChoiceSize, new Vector2(40f, 40f));
+        button.GetComponent<UiRect>()!.Place(place, ChoiceSize, new Vector2(40f, 36f));
         button.FirstFocus = true;
     }
 }
