@@ -36,7 +36,7 @@ internal static class GravityZones
     public static void Build(WorldContext world, GameObject parent)
     {
         var root = parent.CreateChild("GravityZones");
-        var (faint, bright) = (Glow("GravityZoneColumn", 0.16f), Glow("GravityZoneRing", 0.9f));
+        var (faint, bright) = (Glow("GravityZoneColumn", 0.22f, 0.5f), Glow("GravityZoneRing", 0.85f, 1f));
         var index = 0;
         foreach (var (foot, heading) in IslandBuilder.JumpFeet(world))
         {
@@ -85,12 +85,11 @@ internal static class GravityZones
         part.GetComponent<MeshRenderer>()!.CastShadows = false;
     }
 
-    // Light that adds to what is behind it: nothing of its own colour, only its glow.
-    private static Material Glow(string name, float strength)
+    // A see-through violet that glows of its own, so it reads against the sky and in the shade alike.
+    private static Material Glow(string name, float alpha, float glow)
     {
-        var glow = new Material(name) { Blend = MaterialBlend.Additive, Color = new Color(0f, 0f, 0f, 1f) };
-        glow.SetColor(MaterialProperty.Emission, new Color(Light.R * strength, Light.G * strength, Light.B * strength, 1f));
-        glow.SetFloat(MaterialProperty.Specular, 0f);
-        return glow;
+        var light = SceneParts.Surface(name, Light.WithAlpha(alpha), 0f, 0f, new Color(Light.R * glow, Light.G * glow, Light.B * glow, 1f));
+        light.Blend = MaterialBlend.Transparent;
+        return light;
     }
 }
