@@ -282,4 +282,28 @@ public sealed class RoadServicesTests
         visit.Step(3);
         Assert.True(visit.Car.Rigidbody.UseGravity);
     }
+
+    [Fact]
+    public void AZoneRestartSlowsTheCarToASixthInTheDarkThenSetsItDownAtRestThreeMetresOverTheRoad()
+    {
+        using var visit = new FreeRoamVisit();
+        visit.StepSeconds(0.5f);
+        var body = visit.Car.Rigidbody!;
+        var spot = visit.Host.Scenes.ActiveScene!.CreateObject("RestartPosition").Transform;
+        spot.Position = visit.Car.Transform.Position + new Vector3(40f, 0f, 0f);
+        spot.Rotation = Angles.ToRotation(0f, 90f, 0f);
+        visit.Car.ResetToPose(visit.Car.Transform.Position + new Vector3(0f, 20f, 0f), visit.Car.Transform.Rotation);
+        body.Velocity = new Vector3(0f, 0f, 30f);
+
+        visit.Controller.RestartZone(spot);
+        Assert.Equal(5f, body.Velocity.Length(), 0.01f);
+        Assert.False(body.UseGravity);
+        visit.StepSeconds(0.9f);
+        Assert.False(body.UseGravity);
+
+        Assert.True(visit.Host.RunUntil(() => body.UseGravity, 20, FreeRoamVisit.Frame));
+        Assert.True(Vector3.Distance(spot.Position + new Vector3(0f, 3f, 0f), visit.Car.Transform.Position) < 0.01f);
+        Assert.True(Quaternion.Dot(spot.Rotation, visit.Car.Transform.Rotation) > 0.999f);
+        Assert.Equal((Vector3.Zero, Vector3.Zero), (body.Velocity, body.AngularVelocity));
+    }
 }
