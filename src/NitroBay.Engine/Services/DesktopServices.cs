@@ -1,4 +1,5 @@
 using NitroBay.Engine.Services.Ads;
+using NitroBay.Engine.Services.Analytics;
 using NitroBay.Engine.Services.Links;
 using NitroBay.Engine.Services.RemoteConfig;
 
@@ -20,6 +21,9 @@ public static class DesktopServices
         RemoteConfigPump.Install(host, remoteConfig);
 
         host.Services.Set<IExternalLinks>(new DesktopLinks(host.Log));
+
+        var dataFolder = host.Application.DataFolder;
+        host.Services.Set<IAnalytics>(new JsonLinesAnalytics(dataFolder is null ? null : Path.Combine(dataFolder, JsonLinesAnalytics.FileName), host.Log));
     }
 
     /// <summary>

@@ -42,7 +42,8 @@ public sealed partial class CarControls : GameBehaviour
     protected override void OnUpdate()
     {
         var paused = Host.Time.TimeScale == 0f;
-        UiKeyboardFocus.Of(Host).Enabled = paused;
+        // The menu keys also work the trial's prompt, which holds the car while it is up.
+        UiKeyboardFocus.Of(Host).Enabled = paused || controller?.TrialPromptShown == true;
         if (paused)
             return;
         var intent = Intent;

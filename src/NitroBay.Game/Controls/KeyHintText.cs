@@ -12,7 +12,7 @@ public static class KeyHintText
         [([InputAction.SteerLeft, InputAction.SteerRight], "steer")],
         [([InputAction.Handbrake], "handbrake"), ([InputAction.Nitro], "nitro")],
         [([InputAction.GearUp, InputAction.GearDown], "gear up and down (manual gears)")],
-        [([InputAction.Headlights], "lights"), ([InputAction.Camera], "camera"), ([InputAction.ResetCar], "restart"), ([InputAction.Pause], "pause")],
+        [([InputAction.Headlights], "lights"), ([InputAction.Camera], "camera"), ([InputAction.ResetCar], "reset car"), ([InputAction.Pause], "pause")],
     ];
 
     public static string Title(InputDevice device) => device == InputDevice.Gamepad ? "DRIVING WITH THE GAMEPAD" : "DRIVING WITH THE KEYBOARD";

@@ -3,7 +3,7 @@ using NitroBay.Engine.Physics;
 
 namespace NitroBay.Game.Driving;
 
-/// <summary>The car in the air: it rights itself and is pulled down harder than gravity alone would.</summary>
+/// <summary>The car in the air: it rights itself and, where there is gravity, is pulled down harder than gravity alone would.</summary>
 public sealed partial class GameCarController
 {
     /// <summary>The extra pull down in the air, in units of the world's gravity.</summary>
@@ -12,7 +12,8 @@ public sealed partial class GameCarController
     private void HoldInTheAir(Rigidbody body)
     {
         RightInTheAir(body);
-        if (!Manager.dontApplyDownforce)
+        // The pull is gravity's: a car floating in a zero-gravity zone feels none.
+        if (!Manager.dontApplyDownforce && body.UseGravity)
             body.AddForce(-Transform.Up * (AirDownforce * PhysicsWorld.For(Host).Gravity.Length()));
     }
 

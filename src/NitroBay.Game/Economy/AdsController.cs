@@ -72,6 +72,9 @@ public sealed class AdsController : GameBehaviour
             case ActionAds.FreeRoamDoubleCashSpeedCamera:
                 menu.DoubleCashADSpeedCameraComplete();
                 break;
+            case ActionAds.FreeRoamTryCar:
+                menu.TryCarComplete();
+                break;
         }
     }
 

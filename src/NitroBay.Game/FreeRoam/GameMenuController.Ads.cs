@@ -24,14 +24,15 @@ public sealed partial class GameMenuController
         AskInterstitial(ActionAds.FreeRoamStart);
     }
 
-    /// <summary>A full-screen ad at <paramref name="point"/> of the drive, when the gap since the last one allows it.</summary>
-    internal void AskInterstitial(ActionAds point)
+    /// <summary>A full-screen ad at <paramref name="point"/> of the drive, when the gap since the last one allows it; false when it was not asked for.</summary>
+    internal bool AskInterstitial(ActionAds point)
     {
         if (TheManager.adsController is not { } ads || !ads.CheckCanShowInterstitialAd())
-            return;
+            return false;
         TheManager.actionAds = point;
         ads.ShowInterstitialAd(100, null);
         TheManager.noAdTime = 0f;
+        return true;
     }
 
     private void WatchForInGameAd(VehicleController? car)

@@ -65,7 +65,7 @@ public sealed partial class GameMenuController
     public Label? nextCheckpointDiamondLabel;
     public GameObject? returnParkourAdvisorParent;
 
-    /// <summary>The HUD's car restart, which a parkour swaps for its own return.</summary>
+    /// <summary>The HUD's car reset, which a parkour swaps for its own return.</summary>
     public GameObject? restartCarButton;
 
     /// <summary>Metres over the last checkpoint a returning car is put down from.</summary>
@@ -119,13 +119,13 @@ public sealed partial class GameMenuController
         DisableReturnParkourAdvisor();
     }
 
-    /// <summary>The reset key: back to the last checkpoint while a parkour offers it, the restart otherwise.</summary>
+    /// <summary>The reset key: back to the last checkpoint while a parkour offers it, the car back on its wheels otherwise.</summary>
     public void ResetCarAction()
     {
         if (returnParkourButton is { ActiveInHierarchy: true })
             ReturnParkour();
         else
-            RestartGameButton();
+            ResetCar();
     }
 
     /// <summary>The car fell off the course: the return button pulses to be seen.</summary>

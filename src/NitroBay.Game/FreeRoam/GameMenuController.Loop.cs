@@ -60,7 +60,7 @@ public sealed partial class GameMenuController
         rpmArrowGui?.LocalRotation = Angles.ToRotation(0f, 0f, -(car?.EngineRpm ?? 0f) / RpmPerNeedleDegree);
         WatchForInGameAd(car);
         WatchForInvitation();
-        WatchTrialLimit(car);
+        WatchTrialLimit();
     }
 
     private void ShowReadouts(Engine.Vehicles.VehicleController? car)
@@ -128,16 +128,7 @@ public sealed partial class GameMenuController
         nosTankRateThree?.FillAmount = n - 2f;
     }
 
-    private void WatchTrialLimit(Engine.Vehicles.VehicleController? car)
-    {
-        if (!TheManager.tryCar || tryCarDriveKM <= TheManager.limitTryCarDriveKM || AnyWarningShown)
-            return;
-        tryCarDriveKM = 0f;
-        car?.ControlAllowed = false;
-        timesUpWarningParrent?.SetActive(true);
-    }
-
-    private bool AnyWarningShown => timesUpWarningParrent is { ActiveSelf: true } || crashedWarningParent is { ActiveSelf: true };
+    internal bool AnyWarningShown => timesUpWarningParrent is { ActiveSelf: true } || crashedWarningParent is { ActiveSelf: true };
 
     private static bool Shown(GameObject? panel) => panel is { ActiveSelf: true };
 }

@@ -235,29 +235,6 @@ public sealed partial class GameMenuController
         }
     }
 
-    /// <summary>Adds the distance from the last sample to the car (a straight line, so a reset counts as driven).</summary>
-    public void UpdateDriveKM()
-    {
-        if (TheManager.carController is not { } car)
-            return;
-        var position = car.Transform.Position;
-        var kilometres = System.Numerics.Vector3.Distance(lastCarPosition, position) / 1000f;
-        lastCarPosition = position;
-        driveKM += kilometres;
-        tryCarDriveKM += kilometres;
-    }
-
-    // The car stands where it was built: a frame later its body is stopped.
-    public IEnumerator KeepCarSamePlace()
-    {
-        yield return Wait.NextFrame;
-        if (TheManager.carController?.Rigidbody is { } body)
-        {
-            body.Velocity = System.Numerics.Vector3.Zero;
-            body.AngularVelocity = System.Numerics.Vector3.Zero;
-        }
-    }
-
     private IEnumerator MusicSequence()
     {
         yield return Wait.Seconds(0.1f);

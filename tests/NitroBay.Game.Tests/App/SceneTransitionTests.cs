@@ -79,7 +79,9 @@ public sealed class SceneTransitionTests
         Assert.Equal("Gameplay", game.Manager.currentScene);
         Assert.False(game.Manager.menu);
 
-        Assert.True(game.Host.PressButton("RestartButton"));
+        Assert.True(game.Host.PressButton("PauseButton"));
+        game.StepSeconds(3.1f);
+        Assert.True(game.Host.PressButton("PauseRestartButton"));
         game.Step();
         game.RunUntilScene("03.SceneLoader");
         game.RunUntilScene("04.Freeroam");
@@ -119,7 +121,6 @@ public sealed class SceneTransitionTests
     [InlineData("settled", "PauseGarageButton", "02.Garage")]
     [InlineData("settled", "PauseRestartButton", "04.Freeroam")]
     [InlineData("escaped", "BackToGarageButton", "02.Garage")]
-    [InlineData("escaped", "RestartButton", "04.Freeroam")]
     [InlineData("unfocused", "PauseGarageButton", "02.Garage")]
     public void EveryWayOutOfThePauseMenuArrivesWithTheGameRunningAndTheMusicAtTheSavedVolume(string pause, string wayOut, string destination)
     {
@@ -194,7 +195,7 @@ public sealed class SceneTransitionTests
         game.RunUntilScene("04.Freeroam");
         game.Settings.SetString("010CurrentRimID", "090");
 
-        game.Host.PressButton("RestartButton");
+        ((NitroBay.Game.FreeRoam.GameMenuController)game.Manager.menuController!).RestartGameButton();
         game.RunUntilScene("03.SceneLoader");
         game.Step();
 

@@ -235,7 +235,7 @@ public sealed class BootstrapTests
         Assert.True(visit.Host.FindWidget<Panel>("KeyHints")!.GameObject.ActiveSelf);
         Assert.Equal(1, visit.Settings.GetInt(SettingsKeys.FreeRoamKeyHintsShown));
 
-        visit.Host.PressButton("RestartButton");
+        visit.Controller.RestartGameButton();
         visit.RunUntilScene("03.SceneLoader");
         visit.RunUntilScene(GameMenuController.SceneName);
         visit.Step();
@@ -310,7 +310,7 @@ public sealed class BootstrapTests
         Assert.Equal(0, ads.InterstitialRequests);
         Assert.False(visit.Manager.noAdFirstDrive);
 
-        visit.Host.PressButton("RestartButton");
+        visit.Controller.RestartGameButton();
         visit.RunUntilScene("03.SceneLoader");
         visit.RunUntilScene(GameMenuController.SceneName);
         visit.Step();

@@ -68,7 +68,7 @@ public sealed class DriveLoopTests
     }
 
     [Fact]
-    public void TheCameraActionSwitchesBetweenTheChaseViewAndTheDriversSeatAndResetRestarts()
+    public void TheCameraActionSwitchesBetweenTheChaseViewAndTheDriversSeat()
     {
         using var visit = new FreeRoamVisit();
         var input = visit.Host.Input;
@@ -79,10 +79,6 @@ public sealed class DriveLoopTests
         input.TapKey(NitroBay.Engine.Input.Key.C);
         visit.Step(2);
         Assert.Equal(("TPS", NitroBay.Engine.Cameras.VehicleCameraMode.Chase), (visit.Controller.currentCameraMode, visit.Manager.carCamera!.Mode));
-
-        input.TapKey(NitroBay.Engine.Input.Key.R);
-        visit.StepSeconds(1f);
-        Assert.Equal("03.SceneLoader", visit.Scene);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class ScriptCheckTests : IDisposable
             press DriveButton
             press ExitButton
             press BackToGarageButton
-            press RestartButton
+            press ResetCarButton
             press PauseButton
             press ResumeButton
             press PauseGarageButton

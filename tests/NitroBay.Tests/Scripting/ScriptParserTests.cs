@@ -19,6 +19,7 @@ public sealed class ScriptParserTests
     [InlineData("focus back", "focus back")]
     [InlineData("car to parkour 0", "car to Parkour 0")]
     [InlineData("CAR TO SpeedCamera 3 back 150", "car to SpeedCamera 3 back 150")]
+    [InlineData("TRIAL car", "trial car")]
     [InlineData("wait 1 frame", "wait 1 frame")]
     [InlineData("wait 30 frames", "wait 30 frames")]
     [InlineData("wait 0.25s", "wait 0.25s")]
@@ -47,7 +48,7 @@ public sealed class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("jump", "unknown step 'jump' (steps: press, hold, release, slider, key, pointer, focus, car, wait, drive, screenshot, quit)")]
+    [InlineData("jump", "unknown step 'jump' (steps: press, hold, release, slider, key, pointer, focus, car, trial, wait, drive, screenshot, quit)")]
     [InlineData("press", "missing a button name")]
     [InlineData("car to Rally 0", "'Rally' is not a challenge kind")]
     [InlineData("car to Parkour first", "'first' is not a slot number")]

@@ -8,7 +8,7 @@ using NitroBay.Game.FreeRoam;
 namespace NitroBay.Content.Scenes.FreeRoam;
 
 /// <summary>
-/// What lies over and around the driving HUD: the way out (garage, restart, pause) at the top
+/// What lies over and around the driving HUD: the way out (garage, car reset, pause) at the top
 /// left, the stunt popup, the ad countdown, the warnings, the desktop keys, the first frames'
 /// picture, the opening fade and the fader on the way out, the messages over the game and the
 /// rewarded-video prompt.
@@ -32,10 +32,10 @@ internal static class HudOverlays
         var garage = HudParts.Button(hud, "BackToGarageButton", "GARAGE", Alignment.TopLeft, new Vector2(200f, 76f), new Vector2(32f, 32f),
             TypeSize.Small, onClick: controller.BackToGarageButton);
         HudParts.Ring(garage.GameObject, 2f, Palette.SecondaryText.WithAlpha(0.7f), round: false);
-        var restart = HudParts.Button(hud, "RestartButton", "RESTART", Alignment.TopLeft, new Vector2(200f, 76f), new Vector2(244f, 32f),
-            TypeSize.Small, onClick: controller.RestartGameButton);
-        HudParts.Ring(restart.GameObject, 2f, Palette.SecondaryText.WithAlpha(0.7f), round: false);
-        controller.restartCarButton = restart.GameObject;
+        var reset = HudParts.Button(hud, "ResetCarButton", "RESET CAR", Alignment.TopLeft, new Vector2(200f, 76f), new Vector2(244f, 32f),
+            TypeSize.Small, onClick: controller.ResetCar);
+        HudParts.Ring(reset.GameObject, 2f, Palette.SecondaryText.WithAlpha(0.7f), round: false);
+        controller.restartCarButton = reset.GameObject;
         var pauseButton = HudParts.Button(hud, "PauseButton", "II", Alignment.TopLeft, new Vector2(76f, 76f), new Vector2(456f, 32f),
             TypeSize.Body, onClick: controller.PauseButton);
         HudParts.Ring(pauseButton.GameObject, 2f, Palette.SecondaryText.WithAlpha(0.7f), round: false);
@@ -57,7 +57,6 @@ internal static class HudOverlays
         effect.GameObject.AddComponent<ScaleTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (Vector3.One, new Vector3(1.1f), 0.3f, false));
         adTimer.SetActive(false);
 
-        controller.timesUpWarningParrent = Warning(hud, "TimesUpWarning", "TRIAL DRIVE OVER", "The trial distance is used up.");
         controller.crashedWarningParent = Warning(hud, "CrashedWarning", "CAR WRECKED", "Repair the car to drive on.");
     }
 

@@ -182,7 +182,7 @@ internal static class HudResults
     }
 
     /// <summary>A gold button paid for with a video: the video badge, then the caption.</summary>
-    private static Button VideoButton(GameObject parent, string name, string caption, Vector2 size, Vector2 margin, Action onClick)
+    internal static Button VideoButton(GameObject parent, string name, string caption, Vector2 size, Vector2 margin, Action onClick)
     {
         var button = HudParts.Button(parent, name, "", Alignment.Center, size, margin, color: Palette.Cash, onClick: onClick);
         var badge = HudParts.Box(button.GameObject, "VideoBadge", Alignment.Left, new Vector2(size.Y * 0.55f), new Vector2(size.Y * 0.3f, 0f));

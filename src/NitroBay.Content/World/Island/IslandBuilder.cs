@@ -192,10 +192,28 @@ internal sealed class IslandBuilder(WorldContext world)
         world.SolidBox(WorldArea.Island, "Lighthouse", at + new Vector3(0f, 10f, 0f), new Vector3(4.2f, 20f, 4.2f));
     }
 
+    /// <summary>The dirt kickers' length and rise (m).</summary>
+    public const float JumpLength = 9f;
+
+    public const float JumpRise = 1.8f;
+
     /// <summary>Dirt kickers beside the ring road, facing along it, on a mound of earth.</summary>
     private void Jumps()
     {
+        foreach (var (foot, heading) in JumpFeet(world))
+        {
+            var yaw = MathF.Atan2(heading.X, heading.Z) / Angles.DegToRad;
+            Ramps.Add(world, WorldArea.Island, foot, 5f, JumpLength, JumpRise, yaw, Jump, world.Materials.DirtRoadSurface);
+            Shapes.Box(world.Chunks.Draw(world.Area(WorldArea.Island), world.Materials.Dirt, foot), foot + heading * (JumpLength * 0.5f) - new Vector3(0f, 0.7f, 0f),
+                new Vector3(5f, 1.4f, JumpLength), yaw, Jump);
+        }
+    }
+
+    /// <summary>Where each kicker's foot lies, beside the ring road at its distance along it, and the way it faces (along the road).</summary>
+    public static IEnumerable<(Vector3 Foot, Vector3 Heading)> JumpFeet(WorldContext world)
+    {
         var loop = world.Plan.IslandRoads;
+        var terrain = world.Plan.Terrain;
         foreach (var distance in world.Layout.Island.Jumps)
         {
             var remaining = distance;
@@ -204,13 +222,9 @@ internal sealed class IslandBuilder(WorldContext world)
             var heading = road.Centre.DirectionAt(along);
             var side = Polyline.RightOf(heading);
             var foot = road.Centre.PointAt(along) + side * (road.HalfWidth + 8f);
-            const float length = 9f;
-            var far = foot + heading * length;
+            var far = foot + heading * JumpLength;
             foot.Y = MathF.Min(terrain.HeightAt(foot.X, foot.Z), terrain.HeightAt(far.X, far.Z)) - 0.05f;
-            var yaw = MathF.Atan2(heading.X, heading.Z) / Angles.DegToRad;
-            Ramps.Add(world, WorldArea.Island, foot, 5f, length, 1.8f, yaw, Jump, world.Materials.DirtRoadSurface);
-            Shapes.Box(world.Chunks.Draw(world.Area(WorldArea.Island), world.Materials.Dirt, foot), foot + heading * (length * 0.5f) - new Vector3(0f, 0.7f, 0f),
-                new Vector3(5f, 1.4f, length), yaw, Jump);
+            yield return (foot, heading);
         }
     }
 
