@@ -25,14 +25,7 @@ public sealed partial class GameMenuController
     }
 
     /// <summary>A full-screen ad at <paramref name="point"/> of the drive, when the gap since the last one allows it.</summary>
-    internal void AskInterstitial(ActionAds point)
-    {
-        if (TheManager.adsController is not { } ads || !ads.CheckCanShowInterstitialAd())
-            return;
-        TheManager.actionAds = point;
-        ads.ShowInterstitialAd(100, null);
-        TheManager.noAdTime = 0f;
-    }
+    internal void AskInterstitial(ActionAds point, int percentShow = 100) => TheManager.adsController?.AskInterstitial(point, percentShow);
 
     private void WatchForInGameAd(VehicleController? car)
     {
