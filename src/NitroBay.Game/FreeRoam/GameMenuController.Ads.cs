@@ -38,7 +38,10 @@ public sealed partial class GameMenuController
         TheManager.noAdTime = 0f;
     }
 
-    /// <summary>The in-game ad: five seconds of countdown on the HUD, then the interstitial.</summary>
+    /// <summary>
+    /// The in-game ad: five seconds of countdown on the HUD, then the interstitial. The gap is
+    /// asked again at the end, as another full-screen ad (a pause's) may have come meanwhile.
+    /// </summary>
     public IEnumerator ShowInGameAD()
     {
         if (TheManager.adsController is not { } ads || !ads.CheckCanShowInterstitialAd())
@@ -48,9 +51,7 @@ public sealed partial class GameMenuController
         TheManager.AlphaTweener(adTimerParent);
         TheManager.ScaleTweener(adTimerEffect);
         adTimerParent?.SetActive(false);
-        TheManager.actionAds = ActionAds.FreeRoamCoolDown;
-        ads.ShowInterstitialAd(100, null);
-        TheManager.noAdTime = 0f;
+        ads.AskInterstitial(ActionAds.FreeRoamCoolDown);
     }
 
     // Now and then a challenge waiting in the world invites the player: one of the starters

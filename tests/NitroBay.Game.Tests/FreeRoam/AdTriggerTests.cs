@@ -145,6 +145,22 @@ public sealed class AdTriggerTests
     }
 
     [Fact]
+    public void AFullScreenAdDuringTheInGameAdsCountdownPutsTheCountdownsAdOff()
+    {
+        var (visit, ads, analytics) = Visit(manager => (manager.configData.noAdTime, manager.configData.delayAdTime) = (2f, 1f));
+        using var _ = visit;
+        visit.StepSeconds(2.2f);
+        Assert.True(visit.Controller.adTimerParent!.ActiveSelf);
+
+        visit.Manager.configData.delayAdTime = 10f;
+        ads.ShowInterstitial();
+        visit.StepSeconds(5f);
+
+        Assert.False(visit.Controller.adTimerParent.ActiveSelf);
+        Assert.DoesNotContain("interstitial_impression action=free_roam_cool_down", analytics.Events);
+    }
+
+    [Fact]
     public void LeavingArrivingAndStartingADriveBringNoFullScreenAdStraightAfterAnother()
     {
         var ads = new FakeAds();
