@@ -112,10 +112,10 @@ public sealed class ChallengeEntryTests
     }
 
     [Theory]
-    [InlineData(799, true, false, "SPECIAL OFFER", "WATCH A VIDEO TO JOIN THE CHALLENGE!")]
-    [InlineData(800, true, true, "ONCE PER GAME DAY OFFER", "BIGGER RISKS MEANS BIGGER REWARDS!")]
-    [InlineData(799, false, false, null, "BIGGER RISKS MEANS BIGGER REWARDS!")]
-    public void TheBetScreenStopsTheGameAndLetsOnlyAPlayerWhoCanPayTheStakeAccept(int cash, bool adsShown, bool canAccept, string? video, string tip)
+    [InlineData(799, true, false, true, "SPECIAL OFFER", "WATCH A VIDEO TO JOIN THE CHALLENGE!")]
+    [InlineData(800, true, true, false, "ONCE PER GAME DAY OFFER", "BIGGER RISKS MEANS BIGGER REWARDS!")]
+    [InlineData(799, false, false, false, "", "BIGGER RISKS MEANS BIGGER REWARDS!")]
+    public void TheBetScreenStopsTheGameAndLetsOnlyAPlayerWhoCanPayTheStakeAccept(int cash, bool adsShown, bool canAccept, bool videoShown, string video, string tip)
     {
         // A time trial beaten once stakes 800 at its next level.
         using var visit = new FreeRoamVisit(manager =>
@@ -134,8 +134,8 @@ public sealed class ChallengeEntryTests
         Assert.True(FrozenBackdrop.Of(visit.Host)?.IsShown);
         Assert.Equal(canAccept, controller.acceptButton!.Interactable);
         // Without ads there is no video to watch, so no video button either.
-        Assert.Equal(video is not null, controller.rewardedVideoButtonBet!.ActiveSelf);
-        if (video is not null)
+        Assert.Equal(videoShown, controller.rewardedVideoButtonBet!.ActiveSelf);
+        if (adsShown)
             Assert.Equal(video, controller.rewardedVideoBetLabel!.Text);
         Assert.Equal(tip, controller.acceptBetTipLabel!.Text);
 
