@@ -24,8 +24,8 @@ public sealed partial class GameMenuController
         AskInterstitial(ActionAds.FreeRoamStart);
     }
 
-    /// <summary>A full-screen ad at <paramref name="point"/> of the drive, when the gap since the last one allows it.</summary>
-    internal void AskInterstitial(ActionAds point, int percentShow = 100) => TheManager.adsController?.AskInterstitial(point, percentShow);
+    /// <summary>A full-screen ad at <paramref name="point"/> of the drive, when the gap since the last one allows it; false when it was not asked for.</summary>
+    internal bool AskInterstitial(ActionAds point, int percentShow = 100) => TheManager.adsController?.AskInterstitial(point, percentShow) == true;
 
     private void WatchForInGameAd(VehicleController? car)
     {
