@@ -12,12 +12,7 @@ public sealed class SceneOpenerButton : GameBehaviour
     {
         var ads = TheManager.adsController;
         ads?.HideBanner();
-        if (ads is not null && ads.CheckCanShowInterstitialAd())
-        {
-            TheManager.actionAds = ActionAds.FreeRoamQuit;
-            ads.ShowInterstitialAd(100, null);
-            TheManager.noAdTime = 0f;
-        }
+        ads?.AskInterstitial(ActionAds.FreeRoamQuit);
         TheManager.sceneNameToLoad = sceneName;
         Host.Time.TimeScale = 1f;
         Host.Scenes.LoadScene(SceneLoaderManager.SceneName);

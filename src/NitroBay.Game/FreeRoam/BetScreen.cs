@@ -23,7 +23,9 @@ internal sealed class BetScreen(GameMenuController menu)
     {
         var manager = Manager;
         menu.vehicleController?.Enabled = false;
-        var videoOffer = menu.eventLevel != 0 && manager.shouldRewardedVideoEnabled();
+        // Where ads cannot be shown the video button is not offered at all.
+        var adsShown = manager.adsController?.CanShowAds() == true;
+        var videoOffer = adsShown && menu.eventLevel != 0 && manager.shouldRewardedVideoEnabled();
         menu.rewardedVideoButtonBet?.SetActive(videoOffer);
         menu.acceptBetTipLabel?.Text = videoOffer ? "WATCH A VIDEO TO ACCEPT WITH ZERO CASH!" : "BIGGER RISKS MEANS BIGGER REWARDS!";
 
@@ -46,9 +48,12 @@ internal sealed class BetScreen(GameMenuController menu)
         if (cash < record.loseCash)
         {
             menu.acceptButton?.Interactable = false;
-            menu.rewardedVideoButtonBet?.SetActive(true);
-            menu.rewardedVideoBetLabel?.Text = "SPECIAL OFFER";
-            menu.acceptBetTipLabel?.Text = "WATCH A VIDEO TO JOIN THE CHALLENGE!";
+            if (adsShown)
+            {
+                menu.rewardedVideoButtonBet?.SetActive(true);
+                menu.rewardedVideoBetLabel?.Text = "SPECIAL OFFER";
+                menu.acceptBetTipLabel?.Text = "WATCH A VIDEO TO JOIN THE CHALLENGE!";
+            }
         }
         else
         {

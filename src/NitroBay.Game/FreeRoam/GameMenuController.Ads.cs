@@ -25,15 +25,7 @@ public sealed partial class GameMenuController
     }
 
     /// <summary>A full-screen ad at <paramref name="point"/> of the drive, when the gap since the last one allows it; false when it was not asked for.</summary>
-    internal bool AskInterstitial(ActionAds point)
-    {
-        if (TheManager.adsController is not { } ads || !ads.CheckCanShowInterstitialAd())
-            return false;
-        TheManager.actionAds = point;
-        ads.ShowInterstitialAd(100, null);
-        TheManager.noAdTime = 0f;
-        return true;
-    }
+    internal bool AskInterstitial(ActionAds point, int percentShow = 100) => TheManager.adsController?.AskInterstitial(point, percentShow) == true;
 
     private void WatchForInGameAd(VehicleController? car)
     {
@@ -46,7 +38,10 @@ public sealed partial class GameMenuController
         TheManager.noAdTime = 0f;
     }
 
-    /// <summary>The in-game ad: five seconds of countdown on the HUD, then the interstitial.</summary>
+    /// <summary>
+    /// The in-game ad: five seconds of countdown on the HUD, then the interstitial. The gap is
+    /// asked again at the end, as another full-screen ad (a pause's) may have come meanwhile.
+    /// </summary>
     public IEnumerator ShowInGameAD()
     {
         if (TheManager.adsController is not { } ads || !ads.CheckCanShowInterstitialAd())
@@ -56,9 +51,7 @@ public sealed partial class GameMenuController
         TheManager.AlphaTweener(adTimerParent);
         TheManager.ScaleTweener(adTimerEffect);
         adTimerParent?.SetActive(false);
-        TheManager.actionAds = ActionAds.FreeRoamCoolDown;
-        ads.ShowInterstitialAd(100, null);
-        TheManager.noAdTime = 0f;
+        ads.AskInterstitial(ActionAds.FreeRoamCoolDown);
     }
 
     // Now and then a challenge waiting in the world invites the player: one of the starters

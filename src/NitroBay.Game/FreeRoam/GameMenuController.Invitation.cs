@@ -58,9 +58,7 @@ public sealed partial class GameMenuController
     {
         askTimerInviteParent?.SetActive(false);
         StopSequence(askInviteCo);
-        if (!askInviteCloseShowsAd || TheManager.adsController is not { } ads || !ads.CheckCanShowInterstitialAd())
-            return;
-        TheManager.actionAds = ActionAds.FreeRoamCancelInvite;
-        ads.ShowInterstitialAd(TheManager.configData.interstitialAdPercent, null);
+        if (askInviteCloseShowsAd)
+            AskInterstitial(ActionAds.FreeRoamCancelInvite, TheManager.configData.interstitialAdPercent);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using NitroBay.Engine;
 using NitroBay.Game.App;
 using NitroBay.Game.Garage;
+using NitroBay.Game.State;
 
 namespace NitroBay.Game.FreeRoam;
 
@@ -13,7 +14,13 @@ public sealed partial class GameMenuController
 
     private bool leaving;
 
-    public void BackToGarageButton() => StartSequence(BackToGarage());
+    /// <summary>GARAGE: the drive is quit as through any scene opener, the banner down and an interstitial when the gap allows.</summary>
+    public void BackToGarageButton()
+    {
+        TheManager.adsController?.HideBanner();
+        AskInterstitial(ActionAds.FreeRoamQuit);
+        StartSequence(BackToGarage());
+    }
 
     public void RestartGameButton() => StartSequence(RestartGame());
 

@@ -38,10 +38,10 @@ public sealed partial class GameMenuController
 
     public void DisableMessage() => messageParent?.SetActive(false);
 
-    /// <summary>Shows the rewarded-video prompt, faded in from nothing.</summary>
+    /// <summary>Shows the rewarded-video prompt, faded in from nothing; where ads cannot be shown there is no prompt.</summary>
     public void AskRewarded()
     {
-        if (askRewardedParent is null)
+        if (askRewardedParent is null || TheManager.adsController?.CanShowAds() != true)
             return;
         askRewardedParent.GetComponent<Panel>()?.Alpha = 0f;
         askRewardedParent.SetActive(true);

@@ -158,12 +158,7 @@ public sealed class GarageManager : GameBehaviour
         var returning = TheManager.mainGarageOpenedCount != 0;
         TheManager.mainGarageOpenedCount++;
         fadeLoading?.SetActive(returning);
-        var ads = TheManager.adsController;
-        if (returning && ads is not null && ads.CheckCanShowInterstitialAd())
-        {
-            TheManager.actionAds = ActionAds.MainGarageReturn;
-            ads.ShowInterstitialAd(100, null);
-            TheManager.noAdTime = 0f;
-        }
+        if (returning)
+            TheManager.adsController?.AskInterstitial(ActionAds.MainGarageReturn);
     }
 }

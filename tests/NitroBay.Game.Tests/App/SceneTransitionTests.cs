@@ -209,10 +209,13 @@ public sealed class SceneTransitionTests
         game.RunUntilScene("02.Garage");
         game.Host.PressButton("DriveButton");
         game.RunUntilScene("04.Freeroam");
-        // The cold-start ad was seen a moment ago: let the gap between ads pass.
-        game.StepSeconds(game.Manager.configData.delayAdTime);
+        // Leave while the gap after the cold-start ad still holds off the quit ad; it has passed
+        // by the time the garage opens.
+        var gapEnds = game.Manager.adsController!.adShowTime + game.Manager.configData.delayAdTime;
+        game.Host.RunUntil(() => game.Seconds >= gapEnds - 0.5f, 3600, GameFlow.Frame);
 
         game.Host.PressButton("BackToGarageButton");
+        Assert.NotEqual(ActionAds.FreeRoamQuit, game.Manager.actionAds);
         game.RunUntilScene("02.Garage");
         game.Step();
 

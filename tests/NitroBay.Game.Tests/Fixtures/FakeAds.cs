@@ -5,7 +5,7 @@ namespace NitroBay.Game.Tests.Fixtures;
 /// <summary>
 /// An ad network under the test's control: interstitials are ready or not, and a shown one is
 /// seen and closed at once, or never reports closed; a rewarded video is watched to the end or
-/// closed early, as the test says.
+/// closed early, as the test says. Banners and app-open ads are seen as soon as they are asked for.
 /// </summary>
 internal sealed class FakeAds : IAdsService
 {
@@ -20,7 +20,9 @@ internal sealed class FakeAds : IAdsService
 
     public int RewardedRequests { get; private set; }
 
-    public bool CanShowAds => true;
+    public bool CanShowAds { get; init; } = true;
+
+    public int AppOpenRequests { get; private set; }
 
     public bool IsInitialized => true;
 
@@ -40,7 +42,7 @@ internal sealed class FakeAds : IAdsService
 
     public void Initialize(Action? initialized = null) => initialized?.Invoke();
 
-    public void ShowBanner() { }
+    public void ShowBanner() => Impression?.Invoke(AdFormat.Banner);
 
     public void HideBanner() { }
 
@@ -63,5 +65,9 @@ internal sealed class FakeAds : IAdsService
         completed(WatchesRewarded);
     }
 
-    public void ShowAppOpen() { }
+    public void ShowAppOpen()
+    {
+        AppOpenRequests++;
+        Impression?.Invoke(AdFormat.AppOpen);
+    }
 }

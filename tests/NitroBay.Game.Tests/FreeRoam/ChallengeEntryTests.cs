@@ -112,16 +112,17 @@ public sealed class ChallengeEntryTests
     }
 
     [Theory]
-    [InlineData(799, false, "SPECIAL OFFER", "WATCH A VIDEO TO JOIN THE CHALLENGE!")]
-    [InlineData(800, true, "ONCE PER GAME DAY OFFER", "BIGGER RISKS MEANS BIGGER REWARDS!")]
-    public void TheBetScreenStopsTheGameAndLetsOnlyAPlayerWhoCanPayTheStakeAccept(int cash, bool canAccept, string video, string tip)
+    [InlineData(799, true, false, true, "SPECIAL OFFER", "WATCH A VIDEO TO JOIN THE CHALLENGE!")]
+    [InlineData(800, true, true, false, "ONCE PER GAME DAY OFFER", "BIGGER RISKS MEANS BIGGER REWARDS!")]
+    [InlineData(799, false, false, false, "", "BIGGER RISKS MEANS BIGGER REWARDS!")]
+    public void TheBetScreenStopsTheGameAndLetsOnlyAPlayerWhoCanPayTheStakeAccept(int cash, bool adsShown, bool canAccept, bool videoShown, string video, string tip)
     {
         // A time trial beaten once stakes 800 at its next level.
         using var visit = new FreeRoamVisit(manager =>
         {
             manager.Settings.SetInt(SettingsKeys.Cash, cash);
             manager.Settings.SetInt(ChallengeKinds.LevelKey(ChallengeKinds.TimeTrial, 3), 1);
-        });
+        }, adsShown ? new FakeAds() : null);
         var controller = visit.Controller;
         DriveInto(visit, Starters(visit).Single(r => r.eventType == ChallengeKinds.TimeTrial && r.Slot == 3 && r.loseCash == 800));
 
@@ -132,7 +133,10 @@ public sealed class ChallengeEntryTests
         Assert.False(controller.gamePlayParent!.ActiveSelf);
         Assert.True(FrozenBackdrop.Of(visit.Host)?.IsShown);
         Assert.Equal(canAccept, controller.acceptButton!.Interactable);
-        Assert.Equal(video, controller.rewardedVideoBetLabel!.Text);
+        // Without ads there is no video to watch, so no video button either.
+        Assert.Equal(videoShown, controller.rewardedVideoButtonBet!.ActiveSelf);
+        if (adsShown)
+            Assert.Equal(video, controller.rewardedVideoBetLabel!.Text);
         Assert.Equal(tip, controller.acceptBetTipLabel!.Text);
 
         // Driving out cannot happen while the clock stands, and the offer's exit leaves the bet screen up.

@@ -338,7 +338,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void TheRewardedPromptFadesInFromNothingAndNotNowClosesIt()
     {
-        using var visit = new FreeRoamVisit();
+        using var visit = new FreeRoamVisit(ads: new FakeAds());
         var controller = visit.Controller;
 
         controller.AskRewarded();

@@ -162,6 +162,7 @@ internal static class HudOverlays
             textAlignment: Alignment.Left);
         var button = UiKit.Button(tile, buttonName, "WATCH", Alignment.Bottom, new Vector2(280f, 64f), new Vector2(0f, 20f), onClick: watch);
         button.FirstFocus = side == Alignment.TopLeft;
+        RewardedCooldownBar.Add(button);
         return label;
     }
 

@@ -181,7 +181,7 @@ internal static class HudResults
         return flash.GameObject;
     }
 
-    /// <summary>A gold button paid for with a video: the video badge, then the caption.</summary>
+    /// <summary>A gold button paid for with a video: the video badge, then the caption, and the shared cooldown of the video buttons.</summary>
     internal static Button VideoButton(GameObject parent, string name, string caption, Vector2 size, Vector2 margin, Action onClick)
     {
         var button = HudParts.Button(parent, name, "", Alignment.Center, size, margin, color: Palette.Cash, onClick: onClick);
@@ -189,6 +189,7 @@ internal static class HudResults
         HudParts.Image(badge, Sprite.Icon("video"), Palette.Panel);
         UiKit.Label(button.GameObject, "Text", caption, size.Y >= 90f ? TypeSize.Body : TypeSize.Small, Alignment.Left,
             new Vector2(size.X - size.Y * 1.25f, size.Y), new Vector2(size.Y * 0.95f, 0f), Palette.Panel, bold: true, textAlignment: Alignment.Center);
+        RewardedCooldownBar.Add(button);
         return button;
     }
 

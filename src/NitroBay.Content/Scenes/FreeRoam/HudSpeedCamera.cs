@@ -129,6 +129,7 @@ internal static class HudSpeedCamera
         caption.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(24f, 0f);
         UiKit.Label(video.GameObject, "VideoHint", "WATCH A VIDEO", TypeSize.Small, Alignment.Right, new Vector2(200f, 30f), new Vector2(20f, 0f), Palette.Cash, bold: true, textAlignment: Alignment.Right);
         controller.doubleCashSpeedCameraButton = video.GameObject;
+        RewardedCooldownBar.Add(video);
         var next = UiKit.Button(card, "SpeedCapturedContinueButton", "CONTINUE", Alignment.Bottom, new Vector2(420f, 80f), new Vector2(0f, 24f), onClick: controller.DisableCapturedSpeed);
         next.FirstFocus = true;
         root.SetActive(false);
