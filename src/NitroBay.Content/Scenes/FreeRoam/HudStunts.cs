@@ -66,7 +66,7 @@ internal static class HudStunts
         pivot.AddComponent<Panel>();
         controller.bonusCashPivot = pivot;
         HudParts.Image(pivot, Sprite.RoundedRect(BonusSize.Y / 2f), HudParts.Glass);
-        HudParts.Ring(pivot, 2f, Palette.Cash.WithAlpha(0.8f), round: true);
+        HudParts.Image(HudParts.Fill(pivot, "Ring"), Sprite.RoundedOutline(BonusSize.Y / 2f, 2f), Palette.Cash.WithAlpha(0.8f));
         var coin = HudParts.Box(pivot, "CashIcon", Alignment.Left, new Vector2(44f), new Vector2(22f, 0f));
         HudParts.Image(coin, Sprite.Icon("cash"), Palette.Cash);
         controller.bonusCashLabel = UiKit.Label(pivot, "BonusCashLabel", "+0", TypeSize.Header, Alignment.Left, new Vector2(200f, 56f), new Vector2(80f, 0f), Palette.Cash,

@@ -61,6 +61,7 @@ public sealed class StuntScorer(GameMenuController menu)
     // are each paid their own amount by their own sequence.
     private CashBonus? counting;
     private BonusSource countingSource;
+    private int closing;
     private float shownCash;
 
     // A double-score volume flown through doubles the rest of the jump, which is measured afresh every frame.
@@ -341,7 +342,7 @@ public sealed class StuntScorer(GameMenuController menu)
             return;
         bonus.Count(menu.scoreToShow, CarSpeed);
         var gap = bonus.Amount - shownCash;
-        var step = MathF.Max(60f, MathF.Abs(gap) * 8f) * menu.Host.Time.DeltaTime;
+        var step = MathF.Max(120f, MathF.Abs(gap) * 12f) * menu.Host.Time.DeltaTime;
         shownCash = MathF.Abs(gap) <= step ? bonus.Amount : shownCash + MathF.Sign(gap) * step;
         ShowCash(shownCash);
     }
@@ -433,6 +434,7 @@ public sealed class StuntScorer(GameMenuController menu)
             Replay<ScaleTween>(pivot);
             Replay<AlphaTween>(pivot);
         }
+        closing++;
         menu.StartSequence(PayBonus(bonus));
     }
 
@@ -447,7 +449,8 @@ public sealed class StuntScorer(GameMenuController menu)
     private IEnumerator PayBonus(CashBonus bonus)
     {
         yield return Wait.Seconds(BonusPaySeconds);
-        if (counting is null)
+        // The panel goes with the last bonus: one counting or closing after this one keeps it.
+        if (--closing == 0 && counting is null)
             menu.cashBonusParent?.SetActive(false);
         if (bonus.Amount <= 0)
             yield break;
