@@ -106,10 +106,12 @@ public sealed class StuntScorer(GameMenuController menu)
             WatchJump(car, collision);
             WatchDrift(car);
         }
+        // The panel comes up once the bonus has earned something: a car standing in a bonus stretch shows none.
         if (counting is not null)
         {
-            ShowCountingBonus();
             CashBonusArea();
+            if (counting.Amount > 0)
+                ShowCountingBonus();
         }
         if (menu.scorePopupParent is { ActiveSelf: true } popup && !menu.collidedDrifting && menu.scoreToShow < PopupHideScore && !PopupFading)
             popup.SetActive(false);
@@ -411,7 +413,6 @@ public sealed class StuntScorer(GameMenuController menu)
         counting = new CashBonus(kind, menu.scoreToShow);
         countingSource = source;
         shownCash = 0f;
-        ShowCountingBonus();
         return counting;
     }
 
@@ -428,6 +429,13 @@ public sealed class StuntScorer(GameMenuController menu)
         if (counting is not { } bonus || countingSource != source)
             return;
         counting = null;
+        // A bonus that earned nothing (a stretch left at a standstill) just goes.
+        if (bonus.Amount <= 0)
+        {
+            if (closing == 0)
+                menu.cashBonusParent?.SetActive(false);
+            return;
+        }
         ShowCash(bonus.Amount);
         if (menu.bonusCashPivot is { } pivot)
         {
