@@ -71,6 +71,28 @@ public sealed class StuntScoringTests
     }
 
     [Fact]
+    public void InADriftExtremeThePopupIsBiggerAndDrivingTheWrongWayTakesItAndTheScoreAway()
+    {
+        using var visit = new FreeRoamVisit();
+        var (controller, popup) = (visit.Controller, visit.Controller.scorePopupParent!);
+
+        controller.scoreToShow = 30f;
+        controller.StartedScore();
+        visit.StepSeconds(0.3f);
+        Assert.Equal(1f, popup.Transform.LocalScale.X, 0.001f);
+
+        controller.driftEventMode = true;
+        controller.StartedScore();
+        visit.StepSeconds(0.3f);
+        Assert.Equal(1.2f, popup.Transform.LocalScale.X, 0.001f);
+
+        controller.wrongWay = true;
+        controller.StartedScore();
+        Assert.False(popup.ActiveSelf);
+        Assert.Equal(0f, controller.scoreToShow);
+    }
+
+    [Fact]
     public void AJumpADriftAndANearPassPayTheirTiersASecondAfterEachEnds()
     {
         using var drive = new StuntDrive();
