@@ -6,7 +6,6 @@ using NitroBay.Engine.Audio;
 using NitroBay.Engine.Ui;
 using NitroBay.Engine.Vehicles;
 using NitroBay.Game.Controls;
-using NitroBay.Game.Economy;
 using NitroBay.Game.State;
 
 namespace NitroBay.Game.FreeRoam.Stunts;
@@ -32,9 +31,6 @@ public sealed class StuntScorer(GameMenuController menu)
     /// <summary>Game seconds after a slide stops before the drift is over.</summary>
     public const float DriftEndSeconds = 1f;
 
-    /// <summary>Game seconds between a bonus's end and its payment.</summary>
-    public const float BonusPaySeconds = 1f;
-
     /// <summary>Game seconds a near pass's bonus counts.</summary>
     public const float PassSeconds = 0.8f;
 
@@ -57,26 +53,13 @@ public sealed class StuntScorer(GameMenuController menu)
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    // The bonus counting now, and what started it (only that ends it); bonuses that have ended
-    // are each paid their own amount by their own sequence.
-    private CashBonus? counting;
-    private BonusSource countingSource;
-    private int closing;
-    private float shownCash;
+    private readonly CashBonuses bonuses = new(menu);
 
     // A double-score volume flown through doubles the rest of the jump, which is measured afresh every frame.
     private float jumpFactor = 1f;
 
-    private enum BonusSource
-    {
-        Jump,
-        Drift,
-        Pass,
-        Area,
-    }
-
     /// <summary>The bonus counting now, if any.</summary>
-    public CashBonus? CountingBonus => counting;
+    public CashBonus? CountingBonus => bonuses.Counting;
 
     /// <summary>Nitro space left in the tank at the last stunt's end, and what the stunt gave.</summary>
     public float NosDif { get; private set; }
@@ -106,13 +89,7 @@ public sealed class StuntScorer(GameMenuController menu)
             WatchJump(car, collision);
             WatchDrift(car);
         }
-        // The panel comes up once the bonus has earned something: a car standing in a bonus stretch shows none.
-        if (counting is not null)
-        {
-            CashBonusArea();
-            if (counting.Amount > 0)
-                ShowCountingBonus();
-        }
+        CashBonusArea();
         if (menu.scorePopupParent is { ActiveSelf: true } popup && !menu.collidedDrifting && menu.scoreToShow < PopupHideScore && !PopupFading)
             popup.SetActive(false);
     }
@@ -181,7 +158,7 @@ public sealed class StuntScorer(GameMenuController menu)
         if (StuntTiers.Reached(StuntTiers.JumpSteps, s) is { } step)
         {
             ShowKind(step.Text, step.Colour);
-            StartBonus(StuntKinds.Jump, BonusSource.Jump);
+            bonuses.Start(StuntKinds.Jump, BonusSource.Jump);
         }
         menu.scoreLabel?.Color = StuntTiers.White;
         ShowScore();
@@ -197,7 +174,7 @@ public sealed class StuntScorer(GameMenuController menu)
         if (StuntTiers.Reached(StuntTiers.DriftSteps, s) is { } step)
         {
             ShowKind(step.Text, step.Colour);
-            StartBonus(StuntKinds.Drift, BonusSource.Drift);
+            bonuses.Start(StuntKinds.Drift, BonusSource.Drift);
         }
         if (menu.driftMultiplierLabel is { } multiplier)
         {
@@ -236,7 +213,7 @@ public sealed class StuntScorer(GameMenuController menu)
     public void FinishedJumpScore()
     {
         var s = menu.scoreToShow;
-        EndBonus(BonusSource.Jump);
+        bonuses.End(BonusSource.Jump);
         menu.jumpKM += s / 1000f;
         if (s >= 1f)
             GiveExtraNos(s);
@@ -271,7 +248,7 @@ public sealed class StuntScorer(GameMenuController menu)
     public void FinishedDriftScore()
     {
         var s = menu.scoreToShow;
-        EndBonus(BonusSource.Drift);
+        bonuses.End(BonusSource.Drift);
         if (menu.scoreType == StuntKinds.Drift)
         {
             menu.driftKM += s / 1000f;
@@ -316,14 +293,14 @@ public sealed class StuntScorer(GameMenuController menu)
             Replay<ScaleTween>(popup);
         }
         menu.scoreType = StuntKinds.Pass;
-        var bonus = StartBonus(StuntKinds.Pass, BonusSource.Pass);
+        var bonus = bonuses.Start(StuntKinds.Pass, BonusSource.Pass);
         yield return Wait.Seconds(PassSeconds);
         if (bonus is not null)
             FinishedPassScore();
     }
 
     /// <summary>Ends the near pass's bonus if it still counts.</summary>
-    public void FinishedPassScore() => EndBonus(BonusSource.Pass);
+    public void FinishedPassScore() => bonuses.End(BonusSource.Pass);
 
     /// <summary>A bonus stretch of road begins: a bonus by the speed, unless a stunt already counts one.</summary>
     public void CashBonusAreaEnter()
@@ -331,23 +308,14 @@ public sealed class StuntScorer(GameMenuController menu)
         var kind = menu.jumpActivated ? StuntKinds.Jump : menu.driftActivated ? StuntKinds.Drift : StuntKinds.Pass;
         if (kind == StuntKinds.Pass)
             menu.scoreType = kind;
-        StartBonus(kind, BonusSource.Area);
+        bonuses.Start(kind, BonusSource.Area);
     }
 
     /// <summary>The bonus stretch ends: the bonus it began is paid a second later.</summary>
-    public void CashBonusAreaExit() => EndBonus(BonusSource.Area);
+    public void CashBonusAreaExit() => bonuses.End(BonusSource.Area);
 
     /// <summary>Counts the running bonus and shows it rolling up to what it has earned.</summary>
-    public void CashBonusArea()
-    {
-        if (counting is not { } bonus)
-            return;
-        bonus.Count(menu.scoreToShow, CarSpeed);
-        var gap = bonus.Amount - shownCash;
-        var step = MathF.Max(120f, MathF.Abs(gap) * 12f) * menu.Host.Time.DeltaTime;
-        shownCash = MathF.Abs(gap) <= step ? bonus.Amount : shownCash + MathF.Sign(gap) * step;
-        ShowCash(shownCash);
-    }
+    public void CashBonusArea() => bonuses.Count(CarSpeed);
 
     /// <summary>
     /// A double-score volume: the running score doubles (for a jump, the rest of its flight
@@ -376,7 +344,7 @@ public sealed class StuntScorer(GameMenuController menu)
             menu.effectAudioSource?.PlayOneShot(clip, SmallCrashVolume);
         ShowKind(StuntTiers.Lost, StuntTiers.Red);
         menu.scoreLabel?.Color = StuntTiers.Red;
-        DropBonus(BonusSource.Drift);
+        bonuses.Drop(BonusSource.Drift);
         menu.driftMultiplierLabel?.GameObject.SetActive(false);
         menu.StartSequence(LostSequence());
     }
@@ -400,84 +368,14 @@ public sealed class StuntScorer(GameMenuController menu)
     // A hit in the air: the jump's score and its bonus are gone.
     private void VoidJump()
     {
-        DropBonus(BonusSource.Jump);
+        bonuses.Drop(BonusSource.Jump);
         menu.scoreToShow = 0f;
         menu.jumpActivated = false;
         jumpFactor = 1f;
     }
 
-    private CashBonus? StartBonus(string kind, BonusSource source)
-    {
-        if (counting is not null)
-            return null;
-        counting = new CashBonus(kind, menu.scoreToShow);
-        countingSource = source;
-        shownCash = 0f;
-        return counting;
-    }
-
     /// <summary>Ends whatever bonus counts now; it is paid what it earned a second later.</summary>
-    public void ExitCashBonus()
-    {
-        if (counting is not null)
-            EndBonus(countingSource);
-    }
-
-    // The bonus that the given source began ends; it is paid what it earned a second later.
-    private void EndBonus(BonusSource source)
-    {
-        if (counting is not { } bonus || countingSource != source)
-            return;
-        counting = null;
-        // A bonus that earned nothing (a stretch left at a standstill) just goes.
-        if (bonus.Amount <= 0)
-        {
-            if (closing == 0)
-                menu.cashBonusParent?.SetActive(false);
-            return;
-        }
-        ShowCash(bonus.Amount);
-        if (menu.bonusCashPivot is { } pivot)
-        {
-            Replay<ScaleTween>(pivot);
-            Replay<AlphaTween>(pivot);
-        }
-        closing++;
-        menu.StartSequence(PayBonus(bonus));
-    }
-
-    private void DropBonus(BonusSource source)
-    {
-        if (counting is null || countingSource != source)
-            return;
-        counting = null;
-        menu.cashBonusParent?.SetActive(false);
-    }
-
-    private IEnumerator PayBonus(CashBonus bonus)
-    {
-        yield return Wait.Seconds(BonusPaySeconds);
-        // The panel goes with the last bonus: one counting or closing after this one keeps it.
-        if (--closing == 0 && counting is null)
-            menu.cashBonusParent?.SetActive(false);
-        if (bonus.Amount <= 0)
-            yield break;
-        Wallet.Change(Manager).Cash(bonus.Amount).Save();
-        menu.UpdateTopBar();
-    }
-
-    private void ShowCountingBonus()
-    {
-        menu.cashBonusParent?.SetActive(true);
-        if (menu.bonusCashPivot is not { } pivot)
-            return;
-        pivot.GetComponent<ScaleTween>()?.Enabled = false;
-        pivot.GetComponent<AlphaTween>()?.Enabled = false;
-        pivot.Transform.LocalScale = Vector3.One;
-        pivot.GetComponent<Panel>()?.Alpha = 1f;
-    }
-
-    private void ShowCash(float cash) => menu.bonusCashLabel?.Text = "+" + MathF.Round(cash).ToString("n0", Invariant);
+    public void ExitCashBonus() => bonuses.EndAny();
 
     /// <summary>Nitro for a stunt of <paramref name="s"/> metres: half a unit a metre, as far as the tank has room.</summary>
     public void GiveExtraNos(float s)
