@@ -16,5 +16,6 @@ internal static class GameSounds
         assets.Register<AudioClip>(MenuMusicIntro, MenuMusic.Intro);
         assets.Register<AudioClip>(MenuMusicLoop, MenuMusic.Loop);
         GravitySounds.Register(assets);
+        SmallCrashSound.Register(assets);
     }
 }

@@ -11,15 +11,6 @@ namespace NitroBay.Game.FreeRoam;
 /// </summary>
 public sealed partial class GameMenuController
 {
-    /// <summary>Metres from take-off before a jump shows its popup.</summary>
-    public const float JumpPopupDistance = 5f;
-
-    /// <summary>Metres of drifting before a drift shows its popup.</summary>
-    public const float DriftPopupDistance = 3f;
-
-    /// <summary>Below this score (m) the popup goes away.</summary>
-    public const float PopupHideScore = 2f;
-
     /// <summary>Nitro each of the three tanks holds.</summary>
     public const float NitroPerTank = 100f;
 
@@ -52,11 +43,9 @@ public sealed partial class GameMenuController
     {
         var car = TheManager.carController;
         ShowReadouts(car);
-        WatchStunts(car);
+        Stunts.Watch(car);
         WatchWrongWay(car);
         FillNitroTanks(car);
-        if (scorePopupParent is not null && !collidedDrifting && scoreToShow < PopupHideScore && scorePopupParent.ActiveSelf)
-            scorePopupParent.SetActive(false);
         rpmArrowGui?.LocalRotation = Angles.ToRotation(0f, 0f, -(car?.EngineRpm ?? 0f) / RpmPerNeedleDegree);
         WatchForInGameAd(car);
         WatchForInvitation();
@@ -70,55 +59,6 @@ public sealed partial class GameMenuController
         driveKMLabel?.Text = ((startedDriveKM + driveKM) * mileMultiplier).ToString("n1", culture);
         gearLabel?.Text = car is null || car.Direction != 1 ? "R" : (car.CurrentGear + 1).ToString(culture);
     }
-
-    private void WatchStunts(Engine.Vehicles.VehicleController? car)
-    {
-        if (car is null || TheManager.carCollision is not { } collision)
-            return;
-        var position = car.Transform.Position;
-        var airborne = !collision.grounded && collision.firstTimeGrounded && !collision.touched;
-        if (airborne && !resetingCar && !restartingCar && !driftActivated)
-        {
-            scoreToShow = Vector3.Distance(jumpedPoint, position);
-            JumpedScore();
-            jumpActivated = true;
-            scoreType = "jump";
-            if (scoreToShow > JumpPopupDistance && !IsPopupShown)
-                StartedScore();
-        }
-        if (jumpActivated && !driftActivated && collision.grounded)
-        {
-            FinishedJumpScore();
-            jumpActivated = false;
-        }
-
-        if (car.driftingNow && !jumpActivated)
-        {
-            if (!driftActivated)
-            {
-                prevDriftPoint = position;
-                driftActivated = true;
-            }
-            scoreToShow += Vector3.Distance(prevDriftPoint, position) * driftMultiplier;
-            prevDriftPoint = position;
-            if (driftEventMode && wrongWay)
-            {
-                scoreToShow = 0f;
-            }
-            else if (scoreToShow > DriftPopupDistance && !IsPopupShown)
-            {
-                StartedScore();
-                scoreType = "drift";
-            }
-            DriftingScore();
-        }
-        else if (!car.driftingNow && driftActivated)
-        {
-            StartSequence(FinalizeDrifting());
-        }
-    }
-
-    private bool IsPopupShown => scorePopupParent is { ActiveSelf: true };
 
     private void FillNitroTanks(Engine.Vehicles.VehicleController? car)
     {

@@ -80,6 +80,7 @@ public sealed partial class GameMenuController
 
         TheManager.SetBrakeMaterial(TheManager.brakeLightsOnDefaultEmmision);
         TheManager.carCollision?.menuController = this;
+        Stunts.Begin();
         vehicleController = TheManager.carController;
         vehicleController?.HandbrakeInput = 0f;
         if (TheManager.carObject is { } car)

@@ -126,22 +126,34 @@ public sealed class TriggerZoneTests
         visit.StepSeconds(0.5f);
         var collision = visit.Manager.carCollision!;
 
+        var passing = visit.Controller.passingPopupParent!;
+
         collision.trafficCollision = true;
         Pass(visit);
         Assert.False(collision.trafficCollision);
-        Assert.Equal(0, LogCount(visit, "'PassThroughCar'"));
+        Assert.False(passing.ActiveSelf);
 
         Pass(visit);
-        Assert.Equal(1, LogCount(visit, "'PassThroughCar'"));
+        Assert.True(passing.ActiveSelf);
     }
 
+    // The car goes through the volume and out of it at 130 km/h, fast enough for a pass to score.
     private static void Pass(FreeRoamVisit visit)
     {
         var volume = VolumeAtCar(visit, TriggerTags.PassThrough);
-        visit.Step(3);
+        Cruise(3);
         volume.Transform.Position += new Vector3(0f, 50f, 0f);
-        visit.Step(3);
+        Cruise(3);
         volume.Destroy();
+
+        void Cruise(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                visit.Car.Rigidbody!.Velocity = visit.Car.Transform.Forward * (130f / 3.6f);
+                visit.Step();
+            }
+        }
     }
 
     [Fact]

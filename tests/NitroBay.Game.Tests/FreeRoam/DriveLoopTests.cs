@@ -29,7 +29,7 @@ public sealed class DriveLoopTests
                 continue;
             farthest = MathF.Max(farthest, Vector3.Distance(visit.Controller.jumpedPoint, car.Transform.Position));
             shown |= popup.ActiveSelf;
-            early |= popup.ActiveSelf && farthest <= GameMenuController.JumpPopupDistance;
+            early |= popup.ActiveSelf && farthest <= Game.FreeRoam.Stunts.StuntScorer.JumpPopupDistance;
         }
         Assert.True(tookOff && collision.grounded, "the car did not take off and land");
         return (farthest, early, shown);

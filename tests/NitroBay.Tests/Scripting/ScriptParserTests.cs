@@ -48,7 +48,7 @@ public sealed class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("jump", "unknown step 'jump' (steps: press, hold, release, slider, key, pointer, focus, car, trial, wait, drive, screenshot, quit)")]
+    [InlineData("jump", "unknown step 'jump' (steps: press, hold, release, slider, key, pointer, focus, car, trial, near, wait, drive, screenshot, quit)")]
     [InlineData("press", "missing a button name")]
     [InlineData("car to Rally 0", "'Rally' is not a challenge kind")]
     [InlineData("car to Parkour first", "'first' is not a slot number")]

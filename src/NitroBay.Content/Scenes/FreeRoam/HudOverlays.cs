@@ -9,7 +9,7 @@ namespace NitroBay.Content.Scenes.FreeRoam;
 
 /// <summary>
 /// What lies over and around the driving HUD: the way out (garage, car reset, pause) at the top
-/// left, the stunt popup, the ad countdown, the warnings, the desktop keys, the first frames'
+/// left, the ad countdown, the warnings, the desktop keys, the first frames'
 /// picture, the opening fade and the fader on the way out, the messages over the game and the
 /// rewarded-video prompt.
 /// </summary>
@@ -43,12 +43,6 @@ internal static class HudOverlays
 
     public static void Popups(GameObject hud, GameMenuController controller)
     {
-        var popup = HudParts.Box(hud, "ScorePopup", Alignment.Top, new Vector2(600f, 150f), new Vector2(0f, 170f));
-        controller.scorePopupParent = popup;
-        controller.scoreTypeLabel = UiKit.Label(popup, "ScoreTypeLabel", "JUMP", TypeSize.Header, Alignment.Top, new Vector2(600f, 50f), Vector2.Zero, Palette.Cash, bold: true);
-        controller.scoreLabel = UiKit.Label(popup, "ScoreLabel", "0 m", 72f, Alignment.Bottom, new Vector2(600f, 90f), Vector2.Zero, bold: true);
-        popup.SetActive(false);
-
         var adTimer = HudParts.Card(hud, "AdTimer", Alignment.Top, new Vector2(320f, 64f), new Vector2(0f, 140f));
         controller.adTimerParent = adTimer;
         adTimer.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (1f, 0f, 0.3f, false));
