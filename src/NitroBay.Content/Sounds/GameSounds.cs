@@ -15,5 +15,6 @@ internal static class GameSounds
         assets.Register<AudioClip>(GeneralClick, UiClick.Build);
         assets.Register<AudioClip>(MenuMusicIntro, MenuMusic.Intro);
         assets.Register<AudioClip>(MenuMusicLoop, MenuMusic.Loop);
+        CrashSounds.Register(assets);
     }
 }

@@ -58,7 +58,6 @@ internal static class HudOverlays
         adTimer.SetActive(false);
 
         controller.timesUpWarningParrent = Warning(hud, "TimesUpWarning", "TRIAL DRIVE OVER", "The trial distance is used up.");
-        controller.crashedWarningParent = Warning(hud, "CrashedWarning", "CAR WRECKED", "Repair the car to drive on.");
     }
 
     private static GameObject Warning(GameObject hud, string name, string title, string text)
@@ -174,6 +173,7 @@ internal static class HudOverlays
             controls.controller = controller;
             controls.changeCamera = controller.SwitchCameraView;
             controls.resetCar = controller.ResetCarAction;
+            controls.repairCar = controller.RepairCarAction;
         });
         canvas.AddComponent<TouchControlsFade>(fade => fade.controls = touchControls);
         canvas.AddComponent<HardLandingRumble>();
