@@ -43,7 +43,7 @@ internal static class DamageEffects
             smoke.SpeedSpread = 0.4f;
             smoke.StartSize = 0.5f;
             smoke.EndSize = 3.4f;
-            smoke.StartColor = new Color(0.07f, 0.07f, 0.08f, 0.85f);
+            smoke.StartColor = new Color(0.07f, 0.07f, 0.08f, 0.75f);
             smoke.EndColor = new Color(0.32f, 0.32f, 0.34f, 0f);
             smoke.GravityModifier = -0.06f;
             smoke.Damping = 0.5f;
@@ -144,18 +144,18 @@ internal static class DamageEffects
         root.AddComponent<ParticleSystem>(sparks =>
         {
             sparks.SimulationSpace = ParticleSpace.World;
-            sparks.StartLifetime = 0.35f;
+            sparks.StartLifetime = 0.45f;
             sparks.StartSpeed = 4f;
             sparks.SpeedSpread = 0.5f;
-            sparks.StartSize = 0.06f;
-            sparks.EndSize = 0.02f;
+            sparks.StartSize = 0.1f;
+            sparks.EndSize = 0.03f;
             sparks.StartColor = new Color(1f, 0.92f, 0.55f, 1f);
             sparks.EndColor = new Color(1f, 0.4f, 0.08f, 0f);
             sparks.GravityModifier = 1.2f;
             sparks.RateOverTime = 0f;
             sparks.ConeAngle = 28f;
             sparks.Radius = 0.08f;
-            sparks.MaxParticles = 160;
+            sparks.MaxParticles = 200;
             sparks.Material = Glow("RimSparks");
         });
         root.AddComponent<RimSparkTrail>();

@@ -12,9 +12,9 @@ namespace NitroBay.Content.Misc.Damage;
 internal sealed class RimSparkTrail : Behaviour
 {
     /// <summary>Sparks a second for each m/s of speed, and the most there are.</summary>
-    public float sparksPerSpeed = 9f;
+    public float sparksPerSpeed = 12f;
 
-    public float mostSparks = 260f;
+    public float mostSparks = 320f;
 
     // How steeply the sparks fly up off the road (radians).
     private const float Rise = 0.4f;

@@ -18,6 +18,9 @@ internal static class HudDamage
 
     private static readonly Vector2 HealthSize = new(HudRadar.Side, 64f);
 
+    /// <summary>The top of the cards in the upper middle: under the stunt popup and the first drive's key hints.</summary>
+    private const float CardsTop = 440f;
+
     /// <summary>Seconds a flash stays up before it fades, and how long the fade takes.</summary>
     private const float FlashHold = 0.9f;
 
@@ -28,7 +31,7 @@ internal static class HudDamage
         Health(hud, controller);
         controller.repairCarButtonObject = RepairButton(hud, controller);
         controller.crashedWarningParent = WreckedCard(hud);
-        controller.tiresAttentionParent = Note(hud, "TiresAttention", "TYRES BURST: FIND A TYRE STATION", new Vector2(0f, 452f));
+        controller.tiresAttentionParent = Note(hud, "TiresAttention", "TYRES BURST: FIND A TYRE STATION", new Vector2(0f, CardsTop + 104f));
         controller.repairedEffect = Flash(hud, "RepairedEffect", "CAR REPAIRED");
         controller.tireCollectedEffect = Flash(hud, "TireCollectedEffect", "NEW TYRES FITTED");
     }
@@ -65,7 +68,7 @@ internal static class HudDamage
     // The car drives on while it is wrecked, so the card says so and stays out of the way.
     private static GameObject WreckedCard(GameObject hud)
     {
-        var card = HudParts.Card(hud, "CrashedWarning", Alignment.Top, new Vector2(700f, 96f), new Vector2(0f, 340f));
+        var card = HudParts.Card(hud, "CrashedWarning", Alignment.Top, new Vector2(700f, 96f), new Vector2(0f, CardsTop));
         UiKit.Label(card, "Title", "CAR WRECKED", TypeSize.Body, Alignment.Top, new Vector2(660f, 40f), new Vector2(0f, 10f), Palette.Warning, bold: true);
         UiKit.Label(card, "Text", "REPAIR IT WITH THE REPAIR BUTTON OR AT A SERVICE STATION", TypeSize.Small, Alignment.Bottom, new Vector2(680f, 34f),
             new Vector2(0f, 10f), Palette.SecondaryText);
@@ -75,7 +78,7 @@ internal static class HudDamage
 
     private static GameObject Note(GameObject hud, string name, string text, Vector2 margin)
     {
-        var card = HudParts.Card(hud, name, Alignment.Top, new Vector2(560f, 56f), margin);
+        var card = HudParts.Card(hud, name, Alignment.Top, new Vector2(560f, 48f), margin);
         UiKit.Label(card, name + "Label", text, TypeSize.Small, Alignment.Center, new Vector2(540f, 40f), color: Palette.Warning, bold: true);
         card.SetActive(false);
         return card;
@@ -84,7 +87,7 @@ internal static class HudDamage
     // Up at once, held a moment, then faded out and put away.
     private static GameObject Flash(GameObject hud, string name, string text)
     {
-        var card = HudParts.Card(hud, name, Alignment.Top, new Vector2(560f, 80f), new Vector2(0f, 340f));
+        var card = HudParts.Card(hud, name, Alignment.Top, new Vector2(560f, 80f), new Vector2(0f, CardsTop));
         UiKit.Label(card, name + "Label", text, TypeSize.Header, Alignment.Center, new Vector2(540f, 60f), color: Palette.Success, bold: true);
         card.AddComponent<Panel>();
         card.AddComponent<AlphaTween>(tween =>

@@ -23,6 +23,10 @@ internal static class ServiceStations
     private static readonly Color BarrelRed = Color.FromHex("#C8302A");
 
     private const float RingRadius = 2.7f;
+    private const float Tube = 0.3f;
+
+    /// <summary>How high the sign's centre stands over the ring's top.</summary>
+    private const float SignAbove = 1.5f;
 
     /// <summary>Where along its area's roads each station stands (a share of the road's length).</summary>
     private const float RepairAlong = 0.3f;
@@ -73,20 +77,21 @@ internal static class ServiceStations
         for (var i = 0; i < tube.Length; i++)
         {
             var (sin, cos) = MathF.SinCos(i * MathF.Tau / (tube.Length - 1));
-            tube[i] = new Vector2(RingRadius + 0.16f * cos, 0.16f * sin);
+            tube[i] = new Vector2(RingRadius + Tube * cos, Tube * sin);
         }
         ring.Placement = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, RingRadius - 1.5f + 0.2f, 0f);
         ring.AddLathe(tube, 40);
         SceneParts.Part(pickup.CreateChild("Ring"), ring.ToMesh("StationRing"), glow);
 
         var board = new MeshBuilder { VertexColor = Color.FromHex("#0E1726") };
-        board.Placement = Matrix4x4.CreateTranslation(0f, RingRadius * 2f - 1.5f + 1.1f, 0f);
-        board.AddBox(new Vector3(1.9f, 1.9f, 0.12f));
+        board.Placement = Matrix4x4.CreateTranslation(0f, RingRadius * 2f - 1.5f + SignAbove, 0f);
+        board.AddBox(new Vector3(2.5f, 2.5f, 0.12f));
         SceneParts.Part(pickup.CreateChild("SignBoard"), board.ToMesh("StationSignBoard"), world.Materials.Props);
         var symbol = new MeshBuilder { VertexColor = Color.White };
         sign(symbol);
         var symbolObject = pickup.CreateChild("Sign");
-        symbolObject.Transform.LocalPosition = new Vector3(0f, RingRadius * 2f - 1.5f + 1.1f, 0f);
+        symbolObject.Transform.LocalPosition = new Vector3(0f, RingRadius * 2f - 1.5f + SignAbove, 0f);
+        symbolObject.Transform.LocalScale = new Vector3(1.3f);
         SceneParts.Part(symbolObject, symbol.ToMesh("StationSign"), glow);
         station.AddComponent<PickupReturn>(back => back.pickup = pickup);
     }
@@ -108,14 +113,18 @@ internal static class ServiceStations
         }
     }
 
-    // A tyre on both faces of the board: a thick ring with a hub.
+    // A tyre on the board: a thick ring of blocks round a hub, standing out on both faces.
     private static void TyreSign(MeshBuilder builder)
     {
-        Span<Vector2> profile = [new(0.45f, 0.1f), new(0.72f, 0.1f), new(0.72f, -0.1f), new(0.45f, -0.1f), new(0.45f, 0.1f)];
-        builder.Placement = Matrix4x4.CreateRotationX(MathF.PI / 2f);
-        builder.AddLathe(profile, 32);
-        builder.Placement = Matrix4x4.CreateRotationX(MathF.PI / 2f);
-        builder.AddCylinder(0.16f, 0.2f, 16);
+        const int blocks = 16;
+        for (var i = 0; i < blocks; i++)
+        {
+            var angle = i * MathF.Tau / blocks;
+            builder.Placement = Matrix4x4.CreateRotationZ(angle) * Matrix4x4.CreateTranslation(0.6f * MathF.Sin(-angle), 0.6f * MathF.Cos(angle), 0f);
+            builder.AddBox(new Vector3(0.26f, 0.3f, 0.2f));
+        }
+        builder.Placement = Matrix4x4.Identity;
+        builder.AddBox(new Vector3(0.3f, 0.3f, 0.2f));
     }
 
     // ---- Explosives ----------------------------------------------------------------------
@@ -226,7 +235,7 @@ internal static class ServiceStations
                 var lamp = post.CreateChild("Beacon");
                 lamp.Transform.LocalPosition = new Vector3(0f, 1.55f, 0f);
                 var bulb = new MeshBuilder { VertexColor = Color.White };
-                bulb.AddSphere(0.16f, 12, 8);
+                bulb.AddSphere(0.24f, 12, 8);
                 SceneParts.Part(lamp, bulb.ToMesh("SpikeBeacon"), beacon);
             }
         }

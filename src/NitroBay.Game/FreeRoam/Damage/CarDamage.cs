@@ -40,6 +40,12 @@ public sealed class CarDamage(GameMenuController menu)
 
     private const float ThickSmokeRate = 34f;
 
+    /// <summary>The health bar's colours: sound, hurt (below <see cref="SmokeFrom"/>) and nearly gone.</summary>
+    private static readonly Color SoundColour = Color.FromHex("#3DDC84");
+
+    private static readonly Color HurtColour = Color.FromHex("#FFC93C");
+    private static readonly Color FailingColour = Color.FromHex("#FF4D5A");
+
     private TheManager Manager => TheManager.For(menu.Host);
 
     public void Crash(float intensity)
@@ -111,6 +117,7 @@ public sealed class CarDamage(GameMenuController menu)
         var health = menu.remainingDurability;
         var full = Manager.durability > 0f ? Manager.durability : 100f;
         menu.durabilityBar?.FillAmount = Math.Clamp(health / full, 0f, 1f);
+        menu.durabilityBar?.Color = health >= SmokeFrom ? SoundColour : health >= SmokeFrom / 2f ? HurtColour : FailingColour;
         menu.durabilityLabel?.Text = Math.Max(0f, health).ToString("0", CultureInfo.InvariantCulture) + "%";
         menu.crashSmoke ??= Manager.carKeeper?.engineCrashedSmoke;
         if (menu.crashSmoke is not { } smoke)
