@@ -1,9 +1,11 @@
 using System.Numerics;
+using NitroBay.Content.Challenges;
 using NitroBay.Content.Graphics;
 using NitroBay.Content.World.Roads;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Physics;
+using NitroBay.Game.Challenges;
 using NitroBay.Game.Driving.Triggers;
 using NitroBay.Game.FreeRoam;
 
@@ -70,7 +72,8 @@ internal static class ServiceStations
         pickup.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         pickup.AddComponent<BoxCollider>(box => (box.Size, box.IsTrigger) = (new Vector3(RingRadius * 1.6f, 3f, 2f), true));
         pickup.AddComponent<InteractiveTrigger>(trigger => trigger.voidEnterName = operation);
-        var glow = SceneParts.Lamp("Station" + operation, colour, colour, 1.6f);
+        // Lit by its own glow, day and night.
+        var glow = SceneParts.Surface("Station" + operation, colour, 0.4f, 0.3f, colour);
         var ring = new MeshBuilder { VertexColor = Color.White };
         // A tube turned about the ring's axis, stood up across the lane.
         Span<Vector2> tube = stackalloc Vector2[13];
@@ -200,16 +203,24 @@ internal static class ServiceStations
     /// <summary>How many of the city's side streets carry a strip.</summary>
     private const int Strips = 3;
 
+    /// <summary>How far a strip keeps from every challenge's start, finish and time-trial route (m).</summary>
+    private const float ClearOfChallenges = 40f;
+
     // Across the whole carriageway of a few one-lane streets, spread over the city, with a
-    // striped barrier board and an amber beacon at each kerb so they are seen coming.
+    // striped barrier board and an amber beacon at each kerb so they are seen coming; never
+    // on a challenge's way, where a burst tyre would spoil the run.
     private static void SpikeStrips(WorldContext world, GameObject parent)
     {
-        var streets = world.Plan.Graph.Roads.Where(road => road.Area == WorldArea.City && road.Lanes == 1 && road.Centre.Length > 60f).ToList();
+        var challenges = ChallengePoints();
+        var streets = world.Plan.Graph.Roads
+            .Where(road => road.Area == WorldArea.City && road.Lanes == 1 && road.Centre.Length > 60f)
+            .Where(road => !challenges.Any(p => Vector3.Distance(p with { Y = 0f }, road.Centre.PointAt(road.Centre.Length / 2f) with { Y = 0f }) < ClearOfChallenges))
+            .ToList();
         if (streets.Count == 0)
             return;
         var strip = StripMesh();
         var barrier = BarrierMesh();
-        var beacon = SceneParts.Lamp("SpikeBeacon", Color.FromHex("#FFB020"), Color.FromHex("#FF9A10"), 1.8f);
+        var beacon = SceneParts.Surface("SpikeBeacon", Color.FromHex("#FFB020"), 0.4f, 0.3f, Color.FromHex("#FF9A10"));
         for (var n = 0; n < Strips; n++)
         {
             var road = streets[(n * 2 + 1) * streets.Count / (Strips * 2)];
@@ -239,6 +250,28 @@ internal static class ServiceStations
                 SceneParts.Part(lamp, bulb.ToMesh("SpikeBeacon"), beacon);
             }
         }
+    }
+
+    // Every challenge's start and finish, and every point of every level's time-trial route, 5 m apart.
+    private static List<Vector3> ChallengePoints()
+    {
+        var data = ChallengeData.Shipped;
+        var points = new List<Vector3>();
+        var trials = data.Kind(ChallengeKinds.TimeTrial).Road!;
+        foreach (var place in StarterPlaces.Shipped)
+        {
+            points.Add(place.Start);
+            points.Add(place.Finish);
+            if (place.Kind != ChallengeKinds.TimeTrial)
+                continue;
+            for (var level = 0; level < trials.Levels.Count; level++)
+            {
+                var route = TimeTrialPlan.For(trials, place, level).Route;
+                for (var along = 0f; along < route.Length; along += 5f)
+                    points.Add(route.PointAt(along));
+            }
+        }
+        return points;
     }
 
     // One metre of strip (scaled to the road's width): a dark bar with rows of bright spikes
