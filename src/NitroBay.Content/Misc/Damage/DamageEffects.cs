@@ -76,8 +76,10 @@ internal static class DamageEffects
     private static GameObject TntBlast()
     {
         var root = new GameObject("TntEffect");
-        root.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
-        var fire = root.CreateChild("Fireball");
+        // Cloned with no rotation: the blast itself points its emitters up.
+        var blast = root.CreateChild("Blast");
+        blast.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var fire = blast.CreateChild("Fireball");
         fire.AddComponent<ParticleSystem>(flames =>
         {
             (flames.EmissionEnabled, flames.SimulationSpace) = (false, ParticleSpace.World);
@@ -94,7 +96,7 @@ internal static class DamageEffects
             flames.MaxParticles = 80;
             flames.Material = Glow("TntFire");
         });
-        var smoke = root.CreateChild("Smoke");
+        var smoke = blast.CreateChild("Smoke");
         smoke.AddComponent<ParticleSystem>(cloud =>
         {
             (cloud.EmissionEnabled, cloud.SimulationSpace) = (false, ParticleSpace.World);
@@ -112,7 +114,7 @@ internal static class DamageEffects
             cloud.MaxParticles = 60;
             cloud.Material = Smoke("TntSmoke");
         });
-        var debris = root.CreateChild("Debris");
+        var debris = blast.CreateChild("Debris");
         debris.AddComponent<ParticleSystem>(bits =>
         {
             (bits.EmissionEnabled, bits.SimulationSpace) = (false, ParticleSpace.World);
@@ -166,8 +168,9 @@ internal static class DamageEffects
     private static GameObject TireShreds()
     {
         var root = new GameObject("TireExplosion");
-        root.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
-        root.CreateChild("Shreds").AddComponent<ParticleSystem>(shreds =>
+        var burst = root.CreateChild("Burst");
+        burst.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        burst.CreateChild("Shreds").AddComponent<ParticleSystem>(shreds =>
         {
             (shreds.EmissionEnabled, shreds.SimulationSpace) = (false, ParticleSpace.World);
             shreds.StartLifetime = 1.2f;
@@ -183,7 +186,7 @@ internal static class DamageEffects
             shreds.MaxParticles = 30;
             shreds.Material = Smoke("TyreShreds");
         });
-        root.CreateChild("Puff").AddComponent<ParticleSystem>(puff =>
+        burst.CreateChild("Puff").AddComponent<ParticleSystem>(puff =>
         {
             (puff.EmissionEnabled, puff.SimulationSpace) = (false, ParticleSpace.World);
             puff.StartLifetime = 1.4f;
