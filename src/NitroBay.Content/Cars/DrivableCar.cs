@@ -164,12 +164,12 @@ internal static class DrivableCar
         smoke.AddComponent<ParticleSystem>(particles =>
         {
             particles.SimulationSpace = ParticleSpace.World;
-            particles.StartLifetime = 2.4f;
-            particles.StartSpeed = 1.4f;
-            particles.StartSize = 0.25f;
-            particles.EndSize = 1.3f;
-            particles.StartColor = new Color(0.22f, 0.22f, 0.23f, 0.7f);
-            particles.EndColor = new Color(0.45f, 0.45f, 0.47f, 0f);
+            particles.StartLifetime = 2.6f;
+            particles.StartSpeed = 2.2f;
+            particles.StartSize = 0.35f;
+            particles.EndSize = 2f;
+            particles.StartColor = new Color(0.2f, 0.2f, 0.21f, 0.8f);
+            particles.EndColor = new Color(0.5f, 0.5f, 0.52f, 0f);
             particles.GravityModifier = -0.05f;
             particles.Damping = 0.4f;
             particles.RateOverTime = 22f;

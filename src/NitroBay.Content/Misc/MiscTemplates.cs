@@ -7,7 +7,7 @@ namespace NitroBay.Content.Misc;
 /// <summary>
 /// The car extras the game clones onto the player's car and its camera: the nitro flame, the
 /// head light's beam, the cinematic camera marks, the off-road rumble and dust, the vehicle
-/// camera rig, and the push a boost pad gives. Each is built on first load.
+/// camera rig, the push a boost pad gives, and the marks of damage. Each is built on first load.
 /// </summary>
 public static class MiscTemplates
 {
@@ -21,6 +21,7 @@ public static class MiscTemplates
         assets.RegisterTemplate(CarAssetPaths.OffroadDust, WheelDust.Build);
         assets.RegisterTemplate(CarAssetPaths.VehicleCamera, VehicleCameraRig.Build);
         assets.RegisterTemplate(CarCollision.SpeedBoosterPath, SpeedBoosterPush);
+        Damage.DamageEffects.Register(assets);
     }
 
     private static GameObject SpeedBoosterPush()

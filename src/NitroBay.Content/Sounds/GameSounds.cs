@@ -17,5 +17,6 @@ internal static class GameSounds
         assets.Register<AudioClip>(MenuMusicLoop, MenuMusic.Loop);
         GravitySounds.Register(assets);
         SmallCrashSound.Register(assets);
+        CrashSounds.Register(assets);
     }
 }

@@ -64,6 +64,9 @@ internal static class IconPainter
             case "video":
                 Video(centre, size / 2f, color);
                 break;
+            case "wrench":
+                Wrench(centre, size / 2f, color);
+                break;
             default:
                 Raylib.DrawCircleV(centre, size / 2f, color);
                 break;
@@ -215,6 +218,17 @@ internal static class IconPainter
         var lens = centre + new Vector2(0f, radius * 0.12f);
         Raylib.DrawCircleV(lens, radius * 0.42f, Shade(color, 0.3f));
         Raylib.DrawCircleV(lens, radius * 0.26f, color);
+    }
+
+    /// <summary>A spanner lying corner to corner: the handle, a round end and the open jaw at the top right.</summary>
+    private static void Wrench(Vector2 centre, float radius, Color color)
+    {
+        var jaw = centre + new Vector2(radius * 0.45f, -radius * 0.45f);
+        var foot = centre + new Vector2(-radius * 0.62f, radius * 0.62f);
+        Raylib.DrawLineEx(jaw, foot, radius * 0.32f, color);
+        Raylib.DrawCircleV(foot, radius * 0.24f, color);
+        // The jaw opens away from the handle, up and to the right.
+        Raylib.DrawRing(jaw, radius * 0.2f, radius * 0.5f, 20f, 250f, 24, color);
     }
 
     /// <summary>The player's car on a map: an arrowhead pointing up, notched at the back.</summary>

@@ -14,6 +14,7 @@ public enum InputAction
     Headlights,
     Camera,
     ResetCar,
+    RepairCar,
     Pause,
     Screenshot,
     MenuUp,

@@ -28,6 +28,7 @@ public sealed class InputBindings
         [InputAction.Headlights] = (Key(Input.Key.H), InputBinding.None, Pad(GamepadButton.DpadUp)),
         [InputAction.Camera] = (Key(Input.Key.C), InputBinding.None, Pad(GamepadButton.FaceUp)),
         [InputAction.ResetCar] = (Key(Input.Key.R), InputBinding.None, Pad(GamepadButton.Select)),
+        [InputAction.RepairCar] = (Key(Input.Key.F), InputBinding.None, Pad(GamepadButton.DpadDown)),
         [InputAction.Pause] = (Key(Input.Key.Escape), InputBinding.None, Pad(GamepadButton.Start)),
         [InputAction.Screenshot] = (Key(Input.Key.F9), InputBinding.None, InputBinding.None),
         [InputAction.MenuUp] = (Key(Input.Key.Up), InputBinding.None, Pad(GamepadButton.DpadUp)),

@@ -16,6 +16,7 @@ public static class BindingNames
         InputAction.GearUp => "GEAR UP",
         InputAction.GearDown => "GEAR DOWN",
         InputAction.ResetCar => "RESET CAR",
+        InputAction.RepairCar => "REPAIR CAR",
         InputAction.MenuUp => "MENU UP",
         InputAction.MenuDown => "MENU DOWN",
         InputAction.MenuLeft => "MENU LEFT",

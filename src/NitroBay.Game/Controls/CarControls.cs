@@ -11,7 +11,7 @@ namespace NitroBay.Game.Controls;
 /// with it. A press or release of the pedals, the handbrake and the nitro does what the
 /// on-screen control's own press does; the throttle and steering ramps run here and nowhere
 /// else. The one-shot actions change gear (with manual gears), switch the headlights, the
-/// camera and put the car back. While the game is paused the intent is not read, and the menu
+/// camera, put the car back and repair it. While the game is paused the intent is not read, and the menu
 /// keys walk the buttons instead.
 /// </summary>
 public sealed partial class CarControls : GameBehaviour
@@ -30,6 +30,9 @@ public sealed partial class CarControls : GameBehaviour
 
     /// <summary>What the reset-car action does.</summary>
     public Action? resetCar;
+
+    /// <summary>What the repair action does.</summary>
+    public Action? repairCar;
 
     private readonly IntentSource[] seen = new IntentSource[InputActionGroups.All.Length];
 
@@ -107,5 +110,7 @@ public sealed partial class CarControls : GameBehaviour
             changeCamera?.Invoke();
         if (intent.WasPressed(InputAction.ResetCar))
             resetCar?.Invoke();
+        if (intent.WasPressed(InputAction.RepairCar))
+            repairCar?.Invoke();
     }
 }

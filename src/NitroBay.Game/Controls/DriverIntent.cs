@@ -17,7 +17,7 @@ public enum IntentSource
 /// <summary>
 /// What the driver wants this frame, whatever the device: the held actions (throttle, brake,
 /// steering left and right, handbrake, nitro) with who holds them, the stick's steering, and
-/// the one-shot actions (gears, headlights, camera, reset). The on-screen controls and a
+/// the one-shot actions (gears, headlights, camera, reset, repair). The on-screen controls and a
 /// driver of code hold and tap actions here; the keys and the gamepad are read into it through
 /// the binding table each frame; the car's controls read nothing else. One per running game.
 /// </summary>
@@ -27,7 +27,7 @@ public sealed class DriverIntent
         [InputAction.Throttle, InputAction.Brake, InputAction.SteerLeft, InputAction.SteerRight, InputAction.Handbrake, InputAction.Nitro];
 
     private static readonly InputAction[] OneShots =
-        [InputAction.GearUp, InputAction.GearDown, InputAction.Headlights, InputAction.Camera, InputAction.ResetCar];
+        [InputAction.GearUp, InputAction.GearDown, InputAction.Headlights, InputAction.Camera, InputAction.ResetCar, InputAction.RepairCar];
 
     private readonly IntentSource[] heldBy = new IntentSource[InputActionGroups.All.Length];
     private readonly bool[] tapped = new bool[InputActionGroups.All.Length];

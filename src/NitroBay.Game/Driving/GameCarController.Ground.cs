@@ -82,8 +82,11 @@ public sealed partial class GameCarController
             SkidClip = wanted;
     }
 
+    // A bare rim keeps the little grip it has at every speed.
     private void GripAtLowSpeed(VehicleWheel wheel, GameWheel state)
     {
+        if (Manager.burnedTires && wheel.IsRear)
+            return;
         var stiffness = Speed > GripBandLow && Speed < GripBandHigh ? 1f : state.defaultOrgForwardStiffnes;
         var collider = wheel.Collider;
         if (collider.ForwardFriction.Stiffness != stiffness)

@@ -28,7 +28,7 @@ internal static class FreeRoamHud
         var touchControls = HudDriveControls.Build(hud, controller);
         HudCluster.Build(hud, controller);
         HudRadar.Build(hud, controller, roads);
-        HudOverlays.Popups(hud, controller);
+        HudOverlays.AdCountdown(hud, controller);
         HudStunts.Build(canvas, hud, controller);
         HudDamage.Build(canvas, hud, controller);
         HudPickups.Build(canvas, hud, controller);

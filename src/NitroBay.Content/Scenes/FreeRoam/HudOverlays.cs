@@ -9,7 +9,7 @@ namespace NitroBay.Content.Scenes.FreeRoam;
 
 /// <summary>
 /// What lies over and around the driving HUD: the way out (garage, car reset, pause) at the top
-/// left, the ad countdown, the warnings, the desktop keys, the first frames'
+/// left, the ad countdown, the desktop keys, the first frames'
 /// picture, the opening fade and the fader on the way out, the messages over the game and the
 /// rewarded-video prompt.
 /// </summary>
@@ -41,7 +41,7 @@ internal static class HudOverlays
         HudParts.Ring(pauseButton.GameObject, 2f, Palette.SecondaryText.WithAlpha(0.7f), round: false);
     }
 
-    public static void Popups(GameObject hud, GameMenuController controller)
+    public static void AdCountdown(GameObject hud, GameMenuController controller)
     {
         var adTimer = HudParts.Card(hud, "AdTimer", Alignment.Top, new Vector2(320f, 64f), new Vector2(0f, 140f));
         controller.adTimerParent = adTimer;
@@ -50,17 +50,6 @@ internal static class HudOverlays
         controller.adTimerEffect = effect.GameObject;
         effect.GameObject.AddComponent<ScaleTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (Vector3.One, new Vector3(1.1f), 0.3f, false));
         adTimer.SetActive(false);
-
-        controller.crashedWarningParent = Warning(hud, "CrashedWarning", "CAR WRECKED", "Repair the car to drive on.");
-    }
-
-    private static GameObject Warning(GameObject hud, string name, string title, string text)
-    {
-        var card = HudParts.Card(hud, name, Alignment.Center, new Vector2(700f, 220f), new Vector2(0f, -80f));
-        UiKit.Label(card, "Title", title, TypeSize.Header, Alignment.Top, new Vector2(660f, 60f), new Vector2(0f, 40f), Palette.Warning, bold: true);
-        UiKit.Label(card, "Text", text, TypeSize.Body, Alignment.Bottom, new Vector2(660f, 50f), new Vector2(0f, 50f), Palette.SecondaryText);
-        card.SetActive(false);
-        return card;
     }
 
     /// <summary>The first drive's hints, written by <see cref="Game.Controls.KeyHints"/> from the bindings of the device in hand.</summary>
@@ -168,6 +157,7 @@ internal static class HudOverlays
             controls.controller = controller;
             controls.changeCamera = controller.SwitchCameraView;
             controls.resetCar = controller.ResetCarAction;
+            controls.repairCar = controller.RepairCarAction;
         });
         canvas.AddComponent<TouchControlsFade>(fade => fade.controls = touchControls);
         canvas.AddComponent<HardLandingRumble>();

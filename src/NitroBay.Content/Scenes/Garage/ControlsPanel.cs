@@ -17,14 +17,14 @@ internal static class ControlsPanel
     private const float CardWidth = 880f;
     private const float CardHeight = 740f;
     private const float RowTop = 84f;
-    private const float RowStep = 50f;
+    private const float RowStep = 46f;
     private static readonly float[] CellLeft = [300f, 490f, 680f];
-    private static readonly Vector2 CellSize = new(176f, 42f);
+    private static readonly Vector2 CellSize = new(176f, 40f);
 
     private static readonly InputAction[] Driving =
     [
         InputAction.Throttle, InputAction.Brake, InputAction.SteerLeft, InputAction.SteerRight, InputAction.Handbrake, InputAction.Nitro,
-        InputAction.GearUp, InputAction.GearDown, InputAction.Headlights, InputAction.Camera, InputAction.ResetCar, InputAction.Pause,
+        InputAction.GearUp, InputAction.GearDown, InputAction.Headlights, InputAction.Camera, InputAction.ResetCar, InputAction.RepairCar, InputAction.Pause,
         InputAction.Screenshot,
     ];
 
