@@ -17,6 +17,7 @@ internal static class GarageScene
         SceneServices.Add(scene);
         Sounds.MenuSounds.Add(scene, withIntro: true);
         var (carStand, camera) = ShowroomStage.Add(scene);
+        Ads.AdPhotoStudio.Add(scene, cars: true);
         var canvas = UiKit.Canvas(scene);
         UiKit.TopBar(canvas, "TopBar", height: 156f);
 

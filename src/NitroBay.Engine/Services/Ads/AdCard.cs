@@ -71,11 +71,11 @@ internal sealed class AdCard
         var textTop = pad + pictureSize.Y;
         var room = size.Y - textTop;
         Place(headline.GameObject, new Vector2(pad, textTop + room * 0.1f), new Vector2(size.X - 2f * pad, room * 0.45f));
-        headline.FontSize = MathF.Min(room * 0.3f, size.X * 0.045f);
+        headline.FontSize = MathF.Min(room * 0.3f, size.X * 0.05f);
         if (line is null)
             return;
         Place(line.GameObject, new Vector2(pad, textTop + room * 0.55f), new Vector2(size.X - 2f * pad, room * 0.3f));
-        line.FontSize = MathF.Min(room * 0.17f, size.X * 0.026f);
+        line.FontSize = MathF.Min(room * 0.2f, size.X * 0.038f);
     }
 
     private void Fill(AdCreative? creative)

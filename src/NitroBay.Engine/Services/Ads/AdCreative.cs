@@ -30,13 +30,17 @@ public sealed class AdCreatives
         return card;
     }
 
-    /// <summary>The next card in turn; null when none is registered.</summary>
+    /// <summary>The next card in turn, passing over those whose picture is not taken yet while any has one; null when none is registered.</summary>
     public AdCreative? Next()
     {
-        if (cards.Count == 0)
-            return null;
-        var card = cards[next % cards.Count];
-        next = (next + 1) % cards.Count;
-        return card;
+        var anyPicture = cards.Exists(card => card.Picture is not null);
+        for (var tried = 0; tried < cards.Count; tried++)
+        {
+            var card = cards[next];
+            next = (next + 1) % cards.Count;
+            if (card.Picture is not null || !anyPicture)
+                return card;
+        }
+        return null;
     }
 }

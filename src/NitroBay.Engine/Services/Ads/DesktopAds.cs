@@ -25,6 +25,9 @@ public sealed class DesktopAds : IAdsService
     public const float InterstitialLength = 6f;
     public const float RewardedLength = 5f;
 
+    /// <summary>Real seconds a banner or medium rectangle shows one card before it turns to the next.</summary>
+    public const float RefreshSeconds = 30f;
+
     /// <summary>Banner height in window pixels at density 1.</summary>
     public const int BannerHeight = 60;
 
@@ -38,6 +41,7 @@ public sealed class DesktopAds : IAdsService
     private bool bannerShown;
     private bool mediumRectangleShown;
     private bool bannerLoadReported;
+    private float cardAge;
     private Action? pendingInitialized;
 
     /// <param name="allowAds">False for an ad-free run (--no-ads): no ad ever shows, whatever the setting says.</param>
@@ -67,6 +71,8 @@ public sealed class DesktopAds : IAdsService
     public event Action<int>? BannerLoaded;
 
     public bool IsBannerVisible => bannerShown && CanShowAds;
+
+    public int LoadedBannerHeight => bannerLoadReported ? BannerPixelHeight : 0;
 
     /// <summary>The card on the banner while it shows.</summary>
     public AdCreative? BannerCreative { get; private set; }
@@ -176,6 +182,7 @@ public sealed class DesktopAds : IAdsService
         }
         if (!IsInitialized)
             return;
+        TurnCards(realDeltaSeconds);
 
         if (Showing is { } ad)
         {
@@ -186,6 +193,20 @@ public sealed class DesktopAds : IAdsService
         }
         interstitial.Advance(realDeltaSeconds, Fails, log);
         rewarded.Advance(realDeltaSeconds, Fails, log);
+    }
+
+    /// <summary>Like a real banner, the small ads refresh now and then, and at once from a card whose picture is not taken yet to one that has it.</summary>
+    private void TurnCards(float realDeltaSeconds)
+    {
+        cardAge += realDeltaSeconds;
+        var refresh = cardAge >= RefreshSeconds;
+        if (refresh)
+            cardAge = 0f;
+        var pictured = Creatives.All.Any(card => card.Picture is not null);
+        if (bannerShown && (refresh || pictured && BannerCreative?.Picture is null))
+            BannerCreative = Creatives.Next();
+        if (mediumRectangleShown && (refresh || pictured && MediumRectangleCreative?.Picture is null))
+            MediumRectangleCreative = Creatives.Next();
     }
 
     private bool IsReady(AdLoader loader) => IsInitialized && CanShowAds && loader.IsLoaded && Showing is null;
