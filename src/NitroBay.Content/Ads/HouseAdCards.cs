@@ -23,7 +23,7 @@ internal sealed class HouseAdCards
 
     private static readonly (string Headline, string Line, Vector3 Eye, Vector3 LookAt)[] Places =
     [
-        ("TRY THE DRIFT COURSE IN THE PORT", "Slide between the containers for cash", new(-390f, 65f, -520f), new(-650f, 4f, -420f)),
+        ("TRY THE DRIFT COURSE IN THE PORT", "Slide between the containers for cash", new(-520f, 30f, -470f), new(-650f, 4f, -420f)),
         ("TAKE THE BRIDGE TO THE ISLAND", "Sand, jumps and a dirt ring road wait across the bay", new(75f, 26f, -365f), new(0f, 8f, -230f)),
         ("BEAT THE SPEED CAMERAS DOWNTOWN", "Pass them flat out and the city pays", new(150f, 95f, -740f), new(0f, 12f, -606f)),
     ];

@@ -76,12 +76,10 @@ public sealed class AdOverlay : Behaviour
         note = AdParts.Text(fullScreen, "AdNote", "", 28f, palette.SecondaryText);
 
         countdown = AdParts.Box(fullScreen, "AdCountdown", palette.Card, 40f);
-        countdown.GetComponent<UiRect>()!.AnchorTo(Alignment.TopRight, new Vector2(280f, 80f), new Vector2(40f, 40f));
         countdownText = AdParts.Text(countdown, "AdCountdownText", "", 28f, palette.Text);
         countdownText.Bold = true;
 
         closeButton = AdParts.Box(fullScreen, CloseButtonName, palette.Accent, 10f);
-        closeButton.GetComponent<UiRect>()!.AnchorTo(Alignment.TopRight, new Vector2(280f, 80f), new Vector2(40f, 40f));
         closeButton.GetComponent<UiImage>()!.RaycastTarget = true;
         closeButton.AddComponent<Button>().OnClick.AddListener(() => ads.Close());
         AdParts.Text(closeButton, "AdCloseText", "CLOSE", 28f, palette.Text).Bold = true;
@@ -128,8 +126,16 @@ public sealed class AdOverlay : Behaviour
         fullScreenCard.Root.GetComponent<UiRect>()!.AnchorTo(Alignment.Center, cardSize);
         fullScreenCard.LayOutCard(ad.Creative, cardSize);
 
-        var noteTop = (area.Y + cardSize.Y) / 2f + 24f;
-        note.GetComponent<UiRect>()!.AnchorTo(Alignment.TopLeft, new Vector2(area.X, 48f), new Vector2(0f, noteTop));
+        // On a tall window the canvas is tall too: the corner control and the note grow so they read at the card's scale.
+        var grow = Math.Clamp(area.Y / 1080f * 0.6f, 1f, 1.6f);
+        var noteTop = (area.Y + cardSize.Y) / 2f + 24f * grow;
+        note.GetComponent<UiRect>()!.AnchorTo(Alignment.TopLeft, new Vector2(area.X, 48f * grow), new Vector2(0f, noteTop));
+        note.FontSize = 28f * grow;
+        foreach (var corner in (ReadOnlySpan<GameObject>)[countdown, closeButton])
+        {
+            corner.GetComponent<UiRect>()!.AnchorTo(Alignment.TopRight, new Vector2(280f, 80f) * grow, new Vector2(40f, 40f));
+            corner.GetComponentInChildren<Label>(includeInactive: true)!.FontSize = 28f * grow;
+        }
         note.Text = NoteFor(ad);
         progress.FillAmount = ad.Progress;
         progress.Color = ad.Format == AdFormat.Rewarded && ad.Watched ? palette.Success : palette.Info;
