@@ -26,6 +26,7 @@ public static class GameContent
         World.WorldContent.Register(assets);
         Challenges.ChallengeContent.Register(assets);
         Ui.SaveNotice.Install(host);
+        Ads.HouseAdCards.Register(host);
 
         var scenes = host.Scenes;
         scenes.Register(IntroScene.Name, IntroScene.Build);

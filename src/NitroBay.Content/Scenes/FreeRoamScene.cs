@@ -26,6 +26,7 @@ internal static class FreeRoamScene
     public static void Build(Scene scene)
     {
         SceneServices.Add(scene);
+        Ads.AdPhotoStudio.Add(scene, cars: false);
         var music = Sounds.MenuSounds.Add(scene, withIntro: false);
         var world = FreeRoamWorld.Build(scene);
 

@@ -3,6 +3,7 @@ using NitroBay.Content.Ui;
 using NitroBay.Engine;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.App;
+using NitroBay.Game.Economy;
 using NitroBay.Game.Garage;
 
 namespace NitroBay.Content.Scenes;
@@ -17,6 +18,7 @@ internal static class GarageScene
         SceneServices.Add(scene);
         Sounds.MenuSounds.Add(scene, withIntro: true);
         var (carStand, camera) = ShowroomStage.Add(scene);
+        Ads.AdPhotoStudio.Add(scene, cars: true);
         var canvas = UiKit.Canvas(scene);
         UiKit.TopBar(canvas, "TopBar", height: 156f);
 
@@ -35,12 +37,16 @@ internal static class GarageScene
         });
         canvas.AddComponent<EscapeTarget>().OnEscape.AddListener(manager.BackButton);
 
-        var drive = UiKit.Button(canvas, "DriveButton", "DRIVE", Alignment.BottomRight, new Vector2(360f, 110f), new Vector2(48f, 120f),
+        // The buttons along the bottom stay above the banner.
+        var controls = canvas.CreateChild("GarageControls");
+        controls.AddComponent<UiRect>().StretchToParent();
+        controls.AddComponent<BannerAdTransformHelper>(helper => helper.widget = controls.GetComponent<UiRect>());
+        var drive = UiKit.Button(controls, "DriveButton", "DRIVE", Alignment.BottomRight, new Vector2(360f, 110f), new Vector2(48f, 40f),
             onClick: manager.DriveButton);
         drive.FirstFocus = true;
-        UiKit.Button(canvas, "ExitButton", "EXIT", Alignment.BottomLeft, new Vector2(220f, 90f), new Vector2(48f, 130f),
+        UiKit.Button(controls, "ExitButton", "EXIT", Alignment.BottomLeft, new Vector2(220f, 90f), new Vector2(48f, 50f),
             primary: false, onClick: manager.ExitGameButton);
-        UiKit.Button(canvas, "ControlsButton", "CONTROLS", Alignment.BottomLeft, new Vector2(300f, 90f), new Vector2(292f, 130f),
+        UiKit.Button(controls, "ControlsButton", "CONTROLS", Alignment.BottomLeft, new Vector2(300f, 90f), new Vector2(292f, 50f),
             primary: false, onClick: manager.ControlsButton);
         manager.controlsScreen = Garage.ControlsPanel.Build(canvas);
         ExitConfirmation(scene, canvas, manager);

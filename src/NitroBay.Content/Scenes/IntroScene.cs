@@ -16,6 +16,7 @@ internal static class IntroScene
         SceneServices.Add(scene);
         scene.CreateObject("FrameRateManager").AddComponent<FrameRateManager>();
         scene.CreateObject("IntroLoader").AddComponent<IntroLoaderManager>();
+        Ads.AdPhotoStudio.AddToFirstScene(scene);
 
         var canvas = UiKit.Canvas(scene);
         UiKit.Backdrop(canvas, "Background", Palette.Panel);

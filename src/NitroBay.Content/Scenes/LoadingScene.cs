@@ -16,7 +16,8 @@ internal static class LoadingScene
         SceneServices.Add(scene);
         var canvas = UiKit.Canvas(scene);
         UiKit.Backdrop(canvas, "Background", Palette.Panel);
-        UiKit.Label(canvas, "TitleLabel", "NITROBAY", 120f, Alignment.Center, new Vector2(1200f, 160f), new Vector2(0f, -120f), bold: true);
+        var title = UiKit.Label(canvas, "TitleLabel", "NITROBAY", 120f, Alignment.Center, new Vector2(1200f, 160f), new Vector2(0f, -LoadingLayout.TitleRise), bold: true);
+        canvas.AddComponent<LoadingLayout>(layout => layout.title = title.GetComponent<UiRect>());
         UiKit.Label(canvas, "LoadingLabel", "LOADING", TypeSize.Header, Alignment.Bottom, new Vector2(600f, 60f), new Vector2(0f, 250f),
             color: Palette.SecondaryText, bold: true);
         var bar = UiKit.ProgressBar(canvas, "ProgressBar", Alignment.Bottom, new Vector2(1100f, 18f), new Vector2(0f, 210f));

@@ -30,6 +30,14 @@ internal static class ShowroomStage
         return (Turntable(scene), camera);
     }
 
+    /// <summary>The stage's air, sun and floor without the turntable and its camera: where cars are photographed before the garage opens.</summary>
+    public static void Open(Scene scene)
+    {
+        Air(scene);
+        Sun(scene);
+        Floor(scene);
+    }
+
     /// <summary>Soft blue light from the sky, warmer light bounced off the floor, and haze that matches the horizon.</summary>
     private static void Air(Scene scene)
     {

@@ -9,11 +9,13 @@ namespace NitroBay.Engine.Services;
 public static class DesktopServices
 {
     /// <summary>Registers the services and the persistent objects that drive and draw them.</summary>
+    /// <param name="allowAds">False for an ad-free run: no ad shows, and the player's "Ads" setting is left as it is.</param>
     /// <param name="remoteConfigAddress">Where the remote configuration is read from (an http(s) URL or a file); null fails every fetch.</param>
     public static void Install(GameHost host, bool allowAds, string? remoteConfigAddress = null)
     {
-        var ads = new DesktopAds(host.Log, allowAds, host.Screen.Density);
+        var ads = new DesktopAds(host.Log, allowAds, host.Screen.Density, host.Settings, host.Random.Seed);
         host.Services.Set<IAdsService>(ads);
+        host.Services.Set(ads.Creatives);
         AdOverlay.Install(host, ads);
 
         var remoteConfig = new FileOrUrlRemoteConfig(remoteConfigAddress, host.Log);

@@ -148,6 +148,7 @@ public sealed partial class GameMenuController
         ApplyStoredSensitivities();
         guiSizeSlider?.SetValueWithoutNotify(PauseSliders.GuiSizeSlider(settings.GetFloat(SettingsKeys.GuiSizeMultiplier)));
         ShowFocusPauseChoice();
+        ShowAdsChoice();
     }
 
     private void ShowPauseDistances()

@@ -1,3 +1,4 @@
+using NitroBay.Engine.Services.Ads;
 using NitroBay.Engine.Services.Links;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.State;
@@ -6,8 +7,8 @@ namespace NitroBay.Game.FreeRoam;
 
 /// <summary>
 /// The pause menu's settings: the music volume, the chase distance, the size of the on-screen
-/// controls, the distance unit's buttons, pausing when the window loses the keyboard, and the
-/// links to the privacy policy and the terms of service. The steering sensitivities are the
+/// controls, the distance unit's buttons, pausing when the window loses the keyboard, the ads
+/// switch, and the links to the privacy policy and the terms of service. The steering sensitivities are the
 /// controls' own (see the Controls file).
 /// </summary>
 public sealed partial class GameMenuController
@@ -23,6 +24,12 @@ public sealed partial class GameMenuController
 
     /// <summary>The caption of the switch for pausing when the window loses the keyboard.</summary>
     public Label? focusPauseLabel;
+
+    public const string AdsOnText = "ADS: ON";
+    public const string AdsOffText = "ADS: OFF";
+
+    /// <summary>The caption of the switch for the ads (the "Ads" setting).</summary>
+    public Label? adsLabel;
 
     /// <summary>The music's volume from its slider, stored; the music is silent during a pause and takes it when the drive goes on.</summary>
     public void SetAudioVolume()
@@ -56,6 +63,13 @@ public sealed partial class GameMenuController
         ShowFocusPauseChoice();
     }
 
+    /// <summary>Turns every ad on or off, kept in the "Ads" setting; the ads on the screen go or come at once.</summary>
+    public void AdsButton()
+    {
+        AdsSetting.Set(TheManager.Settings, !AdsSetting.IsOn(TheManager.Settings));
+        ShowAdsChoice();
+    }
+
     public void OpenPrivacyPolicy() => OpenLink(GameLinks.PrivacyPolicy);
 
     public void OpenTermOfService() => OpenLink(GameLinks.TermsOfService);
@@ -67,6 +81,8 @@ public sealed partial class GameMenuController
         else
             Host.Log.Error($"There is no way to open links here; '{address}' is not opened.");
     }
+
+    private void ShowAdsChoice() => adsLabel?.Text = AdsSetting.IsOn(TheManager.Settings) ? AdsOnText : AdsOffText;
 
     private void ShowFocusPauseChoice() => focusPauseLabel?.Text = FocusPause.IsOn(TheManager.Settings) ? FocusPause.OnText : FocusPause.OffText;
 }

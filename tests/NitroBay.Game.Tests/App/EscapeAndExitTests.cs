@@ -1,4 +1,5 @@
 using NitroBay.Engine.Input;
+using NitroBay.Engine.Services.Ads;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.Tests.Fixtures;
 
@@ -52,6 +53,36 @@ public sealed class EscapeAndExitTests
         Assert.False(confirmation.ActiveSelf);
         Assert.False(game.Host.Application.QuitRequested);
         Assert.Equal("02.Garage", game.Scene);
+    }
+
+    [Fact]
+    public void AnAdOverThePauseMenuTakesEscUntilItsCloseButtonShowsAndClosingItLeavesTheMenuOpen()
+    {
+        using var game = new GameFlow();
+        game.RunUntilScene("02.Garage");
+        game.Host.PressButton("DriveButton");
+        game.RunUntilScene("04.Freeroam");
+        Assert.True(game.Host.RunUntil(() => game.Ads.Showing is null, maxFrames: 10 * 60));
+        var pause = game.Host.FindWidget<Panel>("PauseParent")!.GameObject;
+        Press(game, Key.Escape);
+        Assert.True(pause.ActiveSelf);
+        Assert.True(game.Host.RunUntil(() => game.Ads.Showing is not null || game.Ads.IsInterstitialReady, maxFrames: 10 * 60));
+        if (game.Ads.Showing is null)
+            game.Ads.ShowInterstitial();
+
+        Press(game, Key.Escape);
+        Assert.NotNull(game.Ads.Showing);
+        Assert.False(game.Host.PressButton(AdOverlay.CloseButtonName));
+        Assert.True(pause.ActiveSelf);
+
+        game.StepSeconds(DesktopAds.InterstitialSkippableAfter);
+        Press(game, Key.Escape);
+        Assert.Null(game.Ads.Showing);
+        Assert.True(pause.ActiveSelf);
+        Assert.Equal(0f, game.Host.Time.TimeScale);
+
+        Press(game, Key.Escape);
+        Assert.False(pause.ActiveSelf);
     }
 
     [Fact]

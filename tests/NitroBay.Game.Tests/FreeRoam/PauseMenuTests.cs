@@ -4,6 +4,7 @@ using NitroBay.Engine.Input;
 using NitroBay.Engine.Diagnostics;
 using NitroBay.Engine.Services.Ads;
 using NitroBay.Engine.Services.Links;
+using NitroBay.Engine.Settings;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.App;
 using NitroBay.Game.FreeRoam;
@@ -135,6 +136,29 @@ public sealed class PauseMenuTests
         visit.Controller.PlayGame();
         Assert.True(ads.IsBannerVisible);
         Assert.False(ads.IsMediumRectangleVisible);
+    }
+
+    [Fact]
+    public void TheAdsSwitchInThePauseSettingsTakesTheAdsAwayAtOnceAndIsKeptInTheAdsSetting()
+    {
+        var settings = new MemorySettingsStore();
+        var network = new DesktopAds(new EngineLog(), allowAds: true, settings: settings);
+        using var visit = new FreeRoamVisit(ads: network, settings: settings);
+        visit.Controller.PauseGame();
+        network.ShowMediumRectangle(320, 235);
+        visit.Controller.OpenPauseSettings();
+        var caption = visit.Controller.adsLabel!;
+        Assert.Equal(GameMenuController.AdsOnText, caption.Text);
+
+        Assert.True(visit.Host.PressButton("AdsButton"));
+        Assert.Equal(0, visit.Settings.GetInt(AdsSetting.Key));
+        Assert.Equal(GameMenuController.AdsOffText, caption.Text);
+        Assert.False(network.IsMediumRectangleVisible);
+        Assert.False(network.CanShowAds);
+
+        Assert.True(visit.Host.PressButton("AdsButton"));
+        Assert.Equal(1, visit.Settings.GetInt(AdsSetting.Key));
+        Assert.True(network.IsMediumRectangleVisible);
     }
 
     [Theory]

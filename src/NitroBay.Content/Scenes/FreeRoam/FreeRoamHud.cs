@@ -23,6 +23,8 @@ internal static class FreeRoamHud
 
         var hud = HudParts.Fill(canvas, "GamePlayParent");
         controller.gamePlayParent = hud;
+        // The driving HUD's bottom edge stays above the banner, so the pedals and read-outs never go under it.
+        hud.AddComponent<Game.Economy.BannerAdTransformHelper>(helper => helper.widget = hud.GetComponent<UiRect>());
         var freeRoam = HudParts.Fill(hud, "FreeroamParent");
         controller.freeroamParent = freeRoam;
         var touchControls = HudDriveControls.Build(hud, controller);

@@ -144,7 +144,10 @@ internal static class PausePanel
         var wide = new Vector2(CardSize.X - 2f * Inset, 52f);
         var focus = SmallButton(tab, "FocusPauseButton", FocusPause.OnText, wide, new Vector2(Inset, top), controller.FocusPauseButton);
         controller.focusPauseLabel = focus.Transform.Find("Text")!.GameObject.GetComponent<Label>();
-        SmallButton(tab, "PauseControlsButton", "CONTROLS", wide, new Vector2(Inset, top + 66f), openControls);
+        var half = new Vector2((wide.X - 16f) / 2f, wide.Y);
+        var ads = SmallButton(tab, "AdsButton", GameMenuController.AdsOnText, half, new Vector2(Inset, top + 66f), controller.AdsButton);
+        controller.adsLabel = ads.Transform.Find("Text")!.GameObject.GetComponent<Label>();
+        SmallButton(tab, "PauseControlsButton", "CONTROLS", half, new Vector2(Inset + half.X + 16f, top + 66f), openControls);
         tab.SetActive(false);
     }
 

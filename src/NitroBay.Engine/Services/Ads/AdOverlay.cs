@@ -6,8 +6,9 @@ namespace NitroBay.Engine.Services.Ads;
 
 /// <summary>
 /// Lives on a persistent object above every scene: moves the desktop ads on by real time and
-/// draws them as clearly marked house ads: the banner along the bottom, the medium rectangle
-/// where it was asked for, and full-screen ads with a countdown and a close button.
+/// draws them as clearly marked house ads made of the game's own cards: the banner along the
+/// bottom, the medium rectangle where it was asked for, and full-screen ads with one countdown
+/// to the moment their close button shows.
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
@@ -17,22 +18,18 @@ public sealed class AdOverlay : Behaviour
     /// <summary>Draws above every scene's own canvases.</summary>
     public const int SortOrder = 1000;
 
-    private static readonly Color Backdrop = Color.FromHex("#0E1726");
-    private static readonly Color Card = Color.FromHex("#17233A");
-    private static readonly Color Raised = Color.FromHex("#26354F");
-    private static readonly Color Accent = Color.FromHex("#FF7A1A");
-    private static readonly Color Text = Color.FromHex("#F5F7FA");
-    private static readonly Color SecondaryText = Color.FromHex("#9AA8BF");
-
+    private AdsPalette palette = null!;
     private DesktopAds ads = null!;
     private Canvas canvas = null!;
-    private GameObject banner = null!;
-    private GameObject mediumRectangle = null!;
+    private AdCard banner = null!;
+    private AdCard mediumRectangle = null!;
+    private AdCard fullScreenCard = null!;
     private GameObject fullScreen = null!;
-    private Label headline = null!;
-    private Label countdown = null!;
-    private Button closeButton = null!;
-    private Label closeCaption = null!;
+    private GameObject countdown = null!;
+    private Label countdownText = null!;
+    private GameObject closeButton = null!;
+    private Label note = null!;
+    private UiImage progress = null!;
 
     internal static AdOverlay Install(GameHost host, DesktopAds ads)
     {
@@ -46,64 +43,72 @@ public sealed class AdOverlay : Behaviour
     {
         ads.Advance(Host.Time.UnscaledDeltaTime);
         ShowBanner();
-        ShowMediumRectangle();
+        ShowMediumRectangle(Host.Screen.Density / canvas.ScaleFactor);
         ShowFullScreen();
     }
 
     private void Build(GameObject root)
     {
+        palette = new AdsPalette();
         canvas = root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
         root.AddComponent<UiRect>().StretchToParent();
 
-        banner = Box(root, "AdBanner", Card);
-        banner.GetComponent<UiRect>()!.AnchorTo(Alignment.Bottom, Vector2.Zero);
-        AddText(banner, "AdBannerText", "AD  ·  NITROBAY HOUSE AD  ·  DRIVE FURTHER WITH NITRO", 24f, SecondaryText);
+        banner = AdCard.Build(root, "AdBanner", palette, withLine: false);
+        mediumRectangle = AdCard.Build(root, "AdMediumRectangle", palette, withLine: true);
 
-        mediumRectangle = Box(root, "AdMediumRectangle", Card);
-        AddText(mediumRectangle, "AdMediumRectangleText", "AD\nNITROBAY\nHOUSE AD", 28f, SecondaryText);
-
-        fullScreen = Box(root, "AdFullScreen", Backdrop);
+        fullScreen = AdParts.Box(root, "AdFullScreen", palette.Backdrop, 0f);
         fullScreen.GetComponent<UiRect>()!.StretchToParent();
         fullScreen.AddComponent<Panel>(panel => panel.BlocksPointer = true);
         fullScreen.GetComponent<UiImage>()!.RaycastTarget = true;
-        // Esc closes a full-screen ad once it may be closed, and never reaches the game beneath.
+        // Esc closes a full-screen ad once its close button shows, and never reaches the game beneath.
         fullScreen.AddComponent<EscapeTarget>().OnEscape.AddListener(() => ads.Close());
-        var badge = Box(fullScreen, "AdBadge", Accent);
-        badge.GetComponent<UiRect>()!.AnchorTo(Alignment.TopLeft, new Vector2(96f, 52f), new Vector2(40f, 40f));
-        AddText(badge, "AdBadgeText", "AD", 28f, Text);
-        headline = AddText(fullScreen, "AdHeadline", "", 64f, Text);
-        headline.Bold = true;
-        countdown = AddText(fullScreen, "AdCountdown", "", 28f, SecondaryText);
-        countdown.GetComponent<UiRect>()!.AnchorTo(Alignment.Bottom, new Vector2(800f, 60f), new Vector2(0f, 80f));
+        fullScreenCard = AdCard.Build(fullScreen, "AdCard", palette, withLine: true);
 
-        var close = Box(fullScreen, CloseButtonName, Raised);
-        close.GetComponent<UiRect>()!.AnchorTo(Alignment.TopRight, new Vector2(220f, 80f), new Vector2(40f, 40f));
-        close.GetComponent<UiImage>()!.RaycastTarget = true;
-        closeButton = close.AddComponent<Button>();
-        closeButton.OnClick.AddListener(() => ads.Close());
-        closeCaption = AddText(close, "AdCloseText", "CLOSE", 28f, Text);
+        var track = AdParts.Box(fullScreen, "AdProgressTrack", palette.Raised, 4f);
+        track.GetComponent<UiRect>()!.AnchorTo(Alignment.Bottom, new Vector2(0f, 8f));
+        track.GetComponent<UiRect>()!.AnchorMin = new Vector2(0f, 1f);
+        track.GetComponent<UiRect>()!.AnchorMax = new Vector2(1f, 1f);
+        var bar = AdParts.Box(track, "AdProgress", palette.Info, 4f);
+        bar.GetComponent<UiRect>()!.StretchToParent();
+        progress = bar.GetComponent<UiImage>()!;
+        progress.FillMethod = FillMethod.Horizontal;
 
-        banner.SetActive(false);
-        mediumRectangle.SetActive(false);
+        note = AdParts.Text(fullScreen, "AdNote", "", 28f, palette.SecondaryText);
+
+        countdown = AdParts.Box(fullScreen, "AdCountdown", palette.Card, 40f);
+        countdownText = AdParts.Text(countdown, "AdCountdownText", "", 28f, palette.Text);
+        countdownText.Bold = true;
+
+        closeButton = AdParts.Box(fullScreen, CloseButtonName, palette.Accent, 10f);
+        closeButton.GetComponent<UiImage>()!.RaycastTarget = true;
+        closeButton.AddComponent<Button>().OnClick.AddListener(() => ads.Close());
+        AdParts.Text(closeButton, "AdCloseText", "CLOSE", 28f, palette.Text).Bold = true;
+
+        banner.Root.SetActive(false);
+        mediumRectangle.Root.SetActive(false);
         fullScreen.SetActive(false);
     }
 
     private void ShowBanner()
     {
-        banner.SetActive(ads.IsBannerVisible);
-        if (ads.IsBannerVisible)
-            banner.GetComponent<UiRect>()!.SizeDelta = new Vector2(canvas.Size.X, DesktopAds.BannerHeight * Host.Screen.Density / canvas.ScaleFactor);
+        banner.Root.SetActive(ads.IsBannerVisible);
+        if (!ads.IsBannerVisible)
+            return;
+        var size = new Vector2(canvas.Size.X, ads.BannerPixelHeight / canvas.ScaleFactor);
+        banner.Root.GetComponent<UiRect>()!.AnchorTo(Alignment.Bottom, size);
+        banner.LayOutStrip(ads.BannerCreative, size);
     }
 
-    private void ShowMediumRectangle()
+    private void ShowMediumRectangle(float toCanvas)
     {
-        mediumRectangle.SetActive(ads.IsMediumRectangleVisible);
+        mediumRectangle.Root.SetActive(ads.IsMediumRectangleVisible);
         if (!ads.IsMediumRectangleVisible)
             return;
         // The position and size are in density-independent units; the canvas counts reference units.
-        var toCanvas = Host.Screen.Density / canvas.ScaleFactor;
         var (x, y) = ads.MediumRectanglePosition;
-        mediumRectangle.GetComponent<UiRect>()!.AnchorTo(Alignment.TopLeft, new Vector2(300f, 250f) * toCanvas, new Vector2(x, y) * toCanvas);
+        var size = new Vector2(300f, 250f) * toCanvas;
+        mediumRectangle.Root.GetComponent<UiRect>()!.AnchorTo(Alignment.TopLeft, size, new Vector2(x, y) * toCanvas);
+        mediumRectangle.LayOutCard(ads.MediumRectangleCreative, size);
     }
 
     private void ShowFullScreen()
@@ -112,40 +117,39 @@ public sealed class AdOverlay : Behaviour
         fullScreen.SetActive(ad is not null);
         if (ad is null)
             return;
-        headline.Text = ad.Format == AdFormat.Rewarded ? "WATCH TO EARN YOUR REWARD" : "NITROBAY HOUSE AD";
-        var left = Math.Max(0, (int)Math.Ceiling(ad.Length - ad.Elapsed));
-        countdown.Text = ad.Format == AdFormat.Rewarded
-            ? $"Reward in {left.ToString(CultureInfo.InvariantCulture)} s"
-            : $"Closes in {left.ToString(CultureInfo.InvariantCulture)} s";
-        closeButton.Interactable = ad.CanClose;
-        closeButton.GetComponent<UiImage>()!.Color = ad.CanClose ? Accent : Raised;
-        closeCaption.Text = ad.CanClose
-            ? "CLOSE"
-            : Math.Ceiling(ad.SkippableAfter - ad.Elapsed).ToString(CultureInfo.InvariantCulture);
+        var area = canvas.Size;
+        // The card takes the width on a tall window and most of the height on a wide one.
+        var width = MathF.Min(area.X - 160f, (area.Y - 420f) * 16f / 9f);
+        width = MathF.Max(320f, MathF.Min(width, 1500f));
+        var pictureHeight = width * 9f / 16f;
+        var cardSize = new Vector2(width, pictureHeight + 200f);
+        fullScreenCard.Root.GetComponent<UiRect>()!.AnchorTo(Alignment.Center, cardSize);
+        fullScreenCard.LayOutCard(ad.Creative, cardSize);
+
+        // On a tall window the canvas is tall too: the corner control and the note grow so they read at the card's scale.
+        var grow = Math.Clamp(area.Y / 1080f * 0.6f, 1f, 1.6f);
+        var noteTop = (area.Y + cardSize.Y) / 2f + 24f * grow;
+        note.GetComponent<UiRect>()!.AnchorTo(Alignment.TopLeft, new Vector2(area.X, 48f * grow), new Vector2(0f, noteTop));
+        note.FontSize = 28f * grow;
+        foreach (var corner in (ReadOnlySpan<GameObject>)[countdown, closeButton])
+        {
+            corner.GetComponent<UiRect>()!.AnchorTo(Alignment.TopRight, new Vector2(280f, 80f) * grow, new Vector2(40f, 40f));
+            corner.GetComponentInChildren<Label>(includeInactive: true)!.FontSize = 28f * grow;
+        }
+        note.Text = NoteFor(ad);
+        progress.FillAmount = ad.Progress;
+        progress.Color = ad.Format == AdFormat.Rewarded && ad.Watched ? palette.Success : palette.Info;
+
+        countdown.SetActive(!ad.CanClose);
+        closeButton.SetActive(ad.CanClose);
+        var seconds = ad.SecondsToClose.ToString(CultureInfo.InvariantCulture);
+        countdownText.Text = ad.Format == AdFormat.Rewarded ? $"REWARD IN {seconds}" : $"CLOSE IN {seconds}";
     }
 
-    private static GameObject Box(GameObject parent, string name, Color color)
+    private static string NoteFor(FullScreenAd ad) => ad.Format switch
     {
-        var box = parent.CreateChild(name);
-        box.AddComponent<UiRect>();
-        box.AddComponent<UiImage>(image =>
-        {
-            image.Sprite = Sprite.RoundedRect(10f);
-            image.Color = color;
-            image.RaycastTarget = false;
-        });
-        return box;
-    }
-
-    private static Label AddText(GameObject parent, string name, string text, float size, Color color)
-    {
-        var holder = parent.CreateChild(name);
-        holder.AddComponent<UiRect>().StretchToParent();
-        return holder.AddComponent<Label>(label =>
-        {
-            label.Text = text;
-            label.FontSize = size;
-            label.Color = color;
-        });
-    }
+        AdFormat.Rewarded when ad.Watched => "Reward earned: close the video to collect it",
+        AdFormat.Rewarded => "Watch to the end to earn your reward",
+        _ => "NitroBay house ad",
+    };
 }

@@ -31,6 +31,9 @@ public interface IAdsService
     /// <summary>Raised the first time a banner has loaded, with its height in window pixels.</summary>
     event Action<int>? BannerLoaded;
 
+    /// <summary>Height in window pixels of the banner once one has loaded (also while it is hidden); 0 before.</summary>
+    int LoadedBannerHeight => 0;
+
     bool IsBannerVisible { get; }
 
     /// <summary>Shows the adaptive banner along the bottom of the window.</summary>
