@@ -32,12 +32,14 @@ internal static class GarageScene
             garage.diamondLabel = diamonds;
             garage.carMarker = carStand;
             garage.mainCamera = camera;
+            garage.mainMenuParent = canvas;
         });
         canvas.AddComponent<EscapeTarget>().OnEscape.AddListener(manager.BackButton);
 
         var drive = UiKit.Button(canvas, "DriveButton", "DRIVE", Alignment.BottomRight, new Vector2(360f, 110f), new Vector2(48f, 120f),
             onClick: manager.DriveButton);
         drive.FirstFocus = true;
+        UiKit.Button(canvas, "BankButton", "+ BANK", Alignment.TopRight, new Vector2(200f, 84f), new Vector2(572f, 36f), primary: false, onClick: manager.OpenMarket);
         UiKit.Button(canvas, "ExitButton", "EXIT", Alignment.BottomLeft, new Vector2(220f, 90f), new Vector2(48f, 130f),
             primary: false, onClick: manager.ExitGameButton);
         UiKit.Button(canvas, "ControlsButton", "CONTROLS", Alignment.BottomLeft, new Vector2(300f, 90f), new Vector2(292f, 130f),

@@ -1,5 +1,6 @@
 using NitroBay.Engine.Services.Ads;
 using NitroBay.Engine.Services.Links;
+using NitroBay.Engine.Services.Purchases;
 using NitroBay.Engine.Services.RemoteConfig;
 
 namespace NitroBay.Engine.Services;
@@ -14,6 +15,10 @@ public static class DesktopServices
         var ads = new DesktopAds(host.Log, allowAds, host.Screen.Density);
         host.Services.Set<IAdsService>(ads);
         AdOverlay.Install(host, ads);
+
+        var store = new DemoStore(host.Assets, host.Settings, host.Log);
+        host.Services.Set<IPurchaseService>(store);
+        DemoStoreOverlay.Install(host, store);
 
         var remoteConfig = new FileOrUrlRemoteConfig(remoteConfigAddress, host.Log);
         host.Services.Set<IRemoteConfigService>(remoteConfig);
