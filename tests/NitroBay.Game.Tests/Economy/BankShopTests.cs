@@ -1,3 +1,4 @@
+using NitroBay.Engine.Input;
 using NitroBay.Engine.Services.Purchases;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.Economy;
@@ -29,6 +30,14 @@ public sealed class BankShopTests : IDisposable
     private int Diamonds => Wallet.Diamonds(game.Manager);
 
     public void Dispose() => game.Dispose();
+
+    private void Pad(GamepadButton button)
+    {
+        game.Host.Input.SetGamepadButton(button, true);
+        game.Step();
+        game.Host.Input.SetGamepadButton(button, false);
+        game.Step();
+    }
 
     [Theory]
     [InlineData(1, 1, 50000, 0)]
@@ -181,6 +190,27 @@ public sealed class BankShopTests : IDisposable
     }
 
     [Fact]
+    public void AGamepadClosesTheShopWithBackOpensItAgainFromTheGarageAndBuysAPack()
+    {
+        var market = game.Manager.marketParent!;
+
+        Pad(GamepadButton.FaceRight);
+        Assert.False(market.ActiveSelf);
+
+        Pad(GamepadButton.DpadUp);
+        Pad(GamepadButton.DpadUp);
+        Assert.Equal("BankButton", UiKeyboardFocus.Of(game.Host).Focused?.Name);
+        Pad(GamepadButton.FaceDown);
+        Assert.True(market.ActiveSelf);
+
+        // The first press shows the focus on the first pack, the next moves it on.
+        Pad(GamepadButton.DpadRight);
+        Pad(GamepadButton.DpadRight);
+        Pad(GamepadButton.FaceDown);
+        Assert.Equal("ChestOfDiamonds", Store.Asking?.Product.Name);
+    }
+
+    [Fact]
     public void TheShopClosesByItsButtonAndByEscapeAndOutlivesTheGarage()
     {
         var market = game.Manager.marketParent!;
@@ -190,7 +220,7 @@ public sealed class BankShopTests : IDisposable
         Assert.True(game.Host.PressButton("CloseMarketButton"));
         Assert.False(market.ActiveSelf);
         Assert.True(game.Host.PressButton("BankButton"));
-        game.Host.Input.TapKey(Engine.Input.Key.Escape);
+        game.Host.Input.TapKey(Key.Escape);
         game.Step(2);
         Assert.False(market.ActiveSelf);
 
