@@ -14,7 +14,7 @@ namespace NitroBay.Content.Scenes.Market;
 /// </summary>
 internal static class MarketDialogs
 {
-    private static readonly Vector2 CardSize = new(900f, 460f);
+    private const float CardWidth = 900f;
     private static readonly Vector2 GiftCardSize = new(220f, 320f);
 
     public static void Build(GameObject sheet, ShopManager shop)
@@ -47,7 +47,7 @@ internal static class MarketDialogs
 
     private static void Completed(GameObject sheet, ShopManager shop)
     {
-        var (panel, card) = Dialog(sheet, "TransactionCompleted", "PURCHASE COMPLETE", Palette.Success, shop.ContinueButton);
+        var (panel, card) = Dialog(sheet, "TransactionCompleted", "PURCHASE COMPLETE", Palette.Success, shop.ContinueButton, height: 460f);
         shop.transactionCompletedPanel = panel;
         (shop.diamondPurchasedPanel, shop.diamondPurchasedLabel) = Amount(card, "DiamondPurchased", "diamond", Palette.Diamond, new Vector2(0f, 130f));
         (shop.cashPurchasedPanel, shop.cashPurchasedLabel) = Amount(card, "CashPurchased", "cash", Palette.Cash, new Vector2(0f, 130f));
@@ -134,12 +134,12 @@ internal static class MarketDialogs
     }
 
     /// <summary>A dimmed panel over the shop with its card ("Pivot") and title; Esc calls <paramref name="escape"/>.</summary>
-    private static (GameObject Panel, GameObject Card) Dialog(GameObject sheet, string name, string title, Color titleColor, Action escape)
+    private static (GameObject Panel, GameObject Card) Dialog(GameObject sheet, string name, string title, Color titleColor, Action escape, float height = 400f)
     {
         var overlay = UiKit.Backdrop(sheet, name, Palette.Panel.WithAlpha(0.75f), blocksPointer: true).GameObject;
         overlay.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (0f, 1f, 0.2f, false));
         overlay.AddComponent<EscapeTarget>().OnEscape.AddListener(escape);
-        var card = UiKit.Card(overlay, "Pivot", Alignment.Center, CardSize);
+        var card = UiKit.Card(overlay, "Pivot", Alignment.Center, new Vector2(CardWidth, height));
         card.AddComponent<ScaleTween>(t => (t.From, t.To, t.Duration, t.Easing, t.Enabled) = (new Vector3(0.9f), Vector3.One, 0.2f, Easing.OutQuad, false));
         UiKit.Label(card, name + "Title", title, TypeSize.Header, Alignment.Top, new Vector2(840f, 60f), new Vector2(0f, 44f), titleColor, bold: true);
         overlay.SetActive(false);
