@@ -124,7 +124,12 @@ public sealed partial class ShopManager : GameBehaviour
         }
         diamondPurchasedPanel?.SetActive(false);
         cashPurchasedPanel?.SetActive(false);
-        var credit = Store is { } store ? PackPurchases.Credit(TheManager, store, result) : default;
+        if (Store is not { } store)
+        {
+            TransactionDenied();
+            return;
+        }
+        var credit = PackPurchases.Credit(TheManager, store, result);
         switch (credit.Outcome)
         {
             case PackCreditOutcome.Credited when credit.Pack is { } pack:

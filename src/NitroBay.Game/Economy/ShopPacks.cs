@@ -48,7 +48,7 @@ public static class GiftTable
         { new(500000, 0), new(0, 200), new(300000, 0) },
     };
 
-    /// <summary>The gift of a draw (1 to 3) for a size class (1 to 4); a size class outside that gives the first row's.</summary>
+    /// <summary>The gift of a draw (1 to 3) for a size class (1 to 4; one outside is taken as the nearest).</summary>
     public static ShopGift Gift(int packPower, int draw) => Rows[Math.Clamp(packPower, 1, 4) - 1, draw - 1];
 
     /// <summary>Draws a gift for a size class.</summary>
