@@ -131,7 +131,8 @@ internal static class MarketPanel
         UiKit.Label(exchange, "ExchangeText", "Trade diamonds for cash", TypeSize.Small, Alignment.TopLeft, new Vector2(460f, 36f), new Vector2(28f, 62f),
             Palette.SecondaryText, textAlignment: Alignment.Left);
         var offer = exchange.CreateChild("ExchangeOffer");
-        offer.AddComponent<UiRect>().AnchorTo(Alignment.Top, new Vector2(460f, 80f), new Vector2(0f, 116f));
+        // Centred, so it stays in the middle of a card that takes the whole column where no videos are offered.
+        offer.AddComponent<UiRect>().Place(Alignment.Center, new Vector2(460f, 80f), new Vector2(0f, -9f));
         Icon(offer, "ExchangeDiamondIcon", "diamond", Palette.Diamond, Alignment.Left, new Vector2(48f, 48f), new Vector2(10f, 0f));
         UiKit.Label(offer, "ExchangeDiamonds", RequiredDiamond.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), TypeSize.Header,
             Alignment.Left, new Vector2(110f, 80f), new Vector2(66f, 0f), Palette.Diamond, bold: true, textAlignment: Alignment.Left);

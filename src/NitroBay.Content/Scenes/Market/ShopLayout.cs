@@ -8,7 +8,8 @@ namespace NitroBay.Content.Scenes.Market;
 /// <summary>
 /// Lays the bank shop out for the window: on a wide one the exchange and the videos stand in a
 /// column beside the packs; on a tall one they go under the packs, side by side, and the canvas
-/// is scaled from a square so the whole shop fills the window's width.
+/// is scaled from a square so the whole shop fills the window's width. Where no videos are
+/// offered the exchange takes their place too.
 /// </summary>
 internal sealed class ShopLayout : Behaviour
 {
@@ -27,7 +28,7 @@ internal sealed class ShopLayout : Behaviour
     public UiRect? cashVideo;
     public UiRect? diamondVideo;
 
-    private bool? portrait;
+    private (bool Tall, bool Videos)? laidOut;
 
     // Laid out as it opens too, so its first frame is already in place.
     protected override void OnEnable() => OnUpdate();
@@ -38,9 +39,10 @@ internal sealed class ShopLayout : Behaviour
             || GetComponent<Canvas>() is not { } canvas)
             return;
         var tall = Host.Screen.Height > Host.Screen.Width * 1.2f;
-        if (portrait == tall)
+        var withVideos = videos.GameObject.ActiveSelf;
+        if (laidOut == (tall, withVideos))
             return;
-        portrait = tall;
+        laidOut = (tall, withVideos);
         canvas.ReferenceResolution = tall ? TallReference : Canvas.DefaultReferenceResolution;
         var videosHeight = 2f * VideoHeight + Gap;
         packs.AnchorTo(Alignment.TopLeft, PacksSize);
@@ -50,7 +52,7 @@ internal sealed class ShopLayout : Behaviour
             var below = MathF.Max(ExchangeHeight, videosHeight);
             body.Place(Alignment.Center, new Vector2(PacksSize.X, PacksSize.Y + MarketPanel.RowGap + below), new Vector2(0f, 80f));
             extras.AnchorTo(Alignment.TopLeft, new Vector2(PacksSize.X, below), new Vector2(0f, PacksSize.Y + MarketPanel.RowGap));
-            exchange.AnchorTo(Alignment.TopLeft, new Vector2(half, below));
+            exchange.AnchorTo(Alignment.TopLeft, new Vector2(withVideos ? half : PacksSize.X, below));
             videos.AnchorTo(Alignment.TopRight, new Vector2(half, videosHeight));
             cashVideo.AnchorTo(Alignment.TopLeft, new Vector2(half, VideoHeight));
             diamondVideo.AnchorTo(Alignment.TopLeft, new Vector2(half, VideoHeight), new Vector2(0f, VideoHeight + Gap));
@@ -59,7 +61,7 @@ internal sealed class ShopLayout : Behaviour
         {
             body.Place(Alignment.Center, new Vector2(PacksSize.X + Gap + ColumnWidth, PacksSize.Y), new Vector2(0f, 60f));
             extras.AnchorTo(Alignment.TopRight, new Vector2(ColumnWidth, PacksSize.Y));
-            exchange.AnchorTo(Alignment.TopLeft, new Vector2(ColumnWidth, ExchangeHeight));
+            exchange.AnchorTo(Alignment.TopLeft, new Vector2(ColumnWidth, withVideos ? ExchangeHeight : PacksSize.Y));
             videos.AnchorTo(Alignment.BottomLeft, new Vector2(ColumnWidth, videosHeight));
             cashVideo.AnchorTo(Alignment.TopLeft, new Vector2(ColumnWidth, VideoHeight));
             diamondVideo.AnchorTo(Alignment.TopLeft, new Vector2(ColumnWidth, VideoHeight), new Vector2(0f, VideoHeight + Gap));
