@@ -25,6 +25,8 @@ public static class GameContent
         Sounds.Vehicle.VehicleSounds.Register(assets);
         World.WorldContent.Register(assets);
         Challenges.ChallengeContent.Register(assets);
+        assets.Register(Engine.Services.Purchases.DemoStore.CatalogPath, () => new TextAsset(ContentData.Text("store-products.json")));
+        Scenes.Market.MarketPanel.Register(assets);
         Ui.SaveNotice.Install(host);
         Ads.HouseAdCards.Register(host);
 

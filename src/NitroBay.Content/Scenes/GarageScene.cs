@@ -34,8 +34,11 @@ internal static class GarageScene
             garage.diamondLabel = diamonds;
             garage.carMarker = carStand;
             garage.mainCamera = camera;
+            garage.mainMenuParent = canvas;
         });
         canvas.AddComponent<EscapeTarget>().OnEscape.AddListener(manager.BackButton);
+
+        UiKit.Button(canvas, "BankButton", "+ BANK", Alignment.TopRight, new Vector2(200f, 84f), new Vector2(572f, 36f), primary: false, onClick: manager.OpenMarket);
 
         // The buttons along the bottom stay above the banner.
         var controls = canvas.CreateChild("GarageControls");

@@ -1,6 +1,7 @@
 using NitroBay.Engine.Services.Ads;
 using NitroBay.Engine.Services.Analytics;
 using NitroBay.Engine.Services.Links;
+using NitroBay.Engine.Services.Purchases;
 using NitroBay.Engine.Services.RemoteConfig;
 
 namespace NitroBay.Engine.Services;
@@ -17,6 +18,10 @@ public static class DesktopServices
         host.Services.Set<IAdsService>(ads);
         host.Services.Set(ads.Creatives);
         AdOverlay.Install(host, ads);
+
+        var store = new DemoStore(host.Assets, host.Settings, host.Log);
+        host.Services.Set<IPurchaseService>(store);
+        DemoStoreOverlay.Install(host, store);
 
         var remoteConfig = new FileOrUrlRemoteConfig(remoteConfigAddress, host.Log);
         host.Services.Set<IRemoteConfigService>(remoteConfig);

@@ -15,7 +15,7 @@ namespace NitroBay.Game.Garage;
 /// player out for a drive and asks before the game is left; the showroom and its screens grow
 /// around it.
 /// </summary>
-public sealed class GarageManager : GameBehaviour
+public sealed partial class GarageManager : GameBehaviour
 {
     public const string SceneName = "02.Garage";
     public const string FreeRoamScene = "04.Freeroam";

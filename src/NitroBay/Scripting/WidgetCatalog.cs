@@ -20,12 +20,15 @@ internal enum WidgetKinds
 /// <summary>
 /// The widget names and scene names the game has, so a script is checked before the real game
 /// starts. They are found by building every scene once in a scratch copy of the game that keeps
-/// its settings in memory and writes nothing to disk.
+/// its settings in memory and writes nothing to disk, and in the screens kept as templates
+/// under "MenuObjects/" (the bank shop), which a scene clones when it opens them.
 /// </summary>
 internal sealed class WidgetCatalog
 {
     /// <summary>Frames each scene runs in the scratch game, so widgets made at start-up are there too.</summary>
     private const int FramesPerScene = 2;
+
+    private const string MenuScreensFolder = "MenuObjects/";
 
     private readonly Dictionary<string, WidgetKinds> widgets = new(StringComparer.Ordinal);
 
@@ -56,6 +59,8 @@ internal sealed class WidgetCatalog
                 catalog.Note(scratch.FindAll<Selectable>(includeInactive: true));
             }
         }
+        foreach (var screen in scratch.Assets.LoadAll<GameObject>(MenuScreensFolder))
+            catalog.Note(screen.GetComponentsInChildren<Selectable>(includeInactive: true));
         return catalog;
     }
 

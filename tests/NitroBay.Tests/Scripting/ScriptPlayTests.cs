@@ -200,6 +200,24 @@ public sealed class ScriptPlayTests : IDisposable
         Assert.Equal(1f, game.Host.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBankExampleBuysAChestOfDiamondsPicksAGiftAndExchangesDiamondsForCash(bool allowAds)
+    {
+        var example = ScriptedGame.Load(ScriptFolder.InRepository("examples/bank-shop.nbs"));
+        using var game = new ScriptedGame(example, ScriptedGame.TheGame(allowAds), folder.Path);
+
+        game.RunToQuit();
+
+        Assert.Null(game.Session.Failure);
+        var shop = (Game.Economy.ShopManager)Game.State.TheManager.For(game.Host).shopManager!;
+        Assert.Contains(shop.lastGift, new Game.Economy.ShopGift[] { new(100000, 0), new(0, 40), new(70000, 0) });
+        var settings = game.Host.Settings;
+        Assert.Equal((25000 + shop.lastGift.Cash, 330 + shop.lastGift.Diamonds - 50), (settings.GetInt("Cash"), settings.GetInt("Diamond")));
+        Assert.Equal("", settings.GetString(Engine.Services.Purchases.DemoStore.UnfinishedKey));
+    }
+
     // Each challenge example plays its challenge to its end and leaves the player's progress as
     // the game's rules say: a win raises its slot to level 1 and pays the prize, a loss leaves
     // the slot at level 0 and counts the challenge lost. The jumps, drifts and bonus stretches
