@@ -1,10 +1,12 @@
 using System.Numerics;
+using NitroBay.Content.Challenges;
 using NitroBay.Content.Graphics;
 using NitroBay.Content.World.City;
 using NitroBay.Content.World.Props;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Physics;
+using NitroBay.Game.Challenges;
 using NitroBay.Game.Driving.Triggers;
 using NitroBay.Game.FreeRoam.Pickups;
 using NitroBay.Game.Props;
@@ -26,8 +28,16 @@ internal static class Pickups
     /// <summary>The camera's distance within which a row of coins is out (m).</summary>
     private const float RowShowDistance = 220f;
 
+    private const int CoinsInARow = 5;
+
+    /// <summary>A road at least this long carries a row every this many metres; shorter ones every other road (m).</summary>
+    private const float LongRoad = 250f;
+
     /// <summary>Roads shorter than this between their junctions carry no coins (m).</summary>
     private const float ShortestRoadWithCoins = 60f;
+
+    /// <summary>How far a row of coins keeps from the first course's line (m).</summary>
+    private const float CourseRoom = 14f;
 
     /// <summary>How high a pickup hangs over the ground: at the height of a car's body (m).</summary>
     private const float Hover = 0.95f;
@@ -58,24 +68,42 @@ internal static class Pickups
         world.Chunks.Finish();
     }
 
-    // Every other road between two junctions carries a row in one of its lanes, at its middle.
+    // Every other road between two junctions carries a row in one of its lanes, at its middle,
+    // away from the start's avenue and off the first time trial's course.
     private static void RoadRows(WorldContext world, GameObject root, PickupLook look)
     {
+        var courses = FirstTimeTrialLine();
         var roads = world.Plan.Graph.Roads;
-        for (var i = 0; i < roads.Count; i += 2)
+        for (var i = 0; i < roads.Count; i++)
         {
             var road = roads[i];
             var line = road.Trimmed;
-            if (line.Length < ShortestRoadWithCoins)
+            if (line.Length < ShortestRoadWithCoins || (line.Length < LongRoad && i % 2 == 1))
                 continue;
-            var count = line.Length > 300f ? 8 : 5;
-            var from = (line.Length - (count - 1) * CoinSpacing) / 2f;
-            var lane = road.LaneWidth * (i % 4 == 0 ? 0.5f : -0.5f);
-            var points = Enumerable.Range(0, count).Select(k => OnLane(line, from + k * CoinSpacing, lane)).ToList();
-            if (points.Any(p => Inside(StartAvenue, p)))
-                continue;
-            Row(root, $"CashRow {road.Name} {road.Id}", points, look);
+            // A city block's street has one row at its middle; a long road one every stretch.
+            var rows = Math.Max(1, (int)(line.Length / LongRoad));
+            for (var r = 0; r < rows; r++)
+            {
+                var middle = line.Length * (r + 0.5f) / rows;
+                var from = middle - (CoinsInARow - 1) * CoinSpacing / 2f;
+                var lane = road.LaneWidth * ((i + r) % 2 == 0 ? 0.5f : -0.5f);
+                var points = Enumerable.Range(0, CoinsInARow).Select(k => OnLane(line, from + k * CoinSpacing, lane)).ToList();
+                if (points.Any(p => Inside(StartAvenue, p) || courses.Any(c => Vector3.DistanceSquared(c, p) < CourseRoom * CourseRoom)))
+                    continue;
+                Row(root, $"CashRow {road.Name} {road.Id}.{r}", points, look);
+            }
         }
+    }
+
+    /// <summary>
+    /// The line of the first time trial at its first level, on the avenue ahead of the start:
+    /// the first challenge a new player drives pays its prize and nothing picked up on the way.
+    /// </summary>
+    private static List<Vector3> FirstTimeTrialLine()
+    {
+        var kind = ChallengeData.Shipped.Kind(ChallengeKinds.TimeTrial);
+        var first = StarterPlaces.Shipped.First(place => place.Kind == ChallengeKinds.TimeTrial && place.Slot == 0);
+        return [.. TimeTrialPlan.For(kind.Road!, first, 0).Line.Select(point => point.Position)];
     }
 
     private static Vector3 OnLane(Roads.Polyline line, float along, float offset) =>

@@ -46,6 +46,8 @@ public sealed class RoadPickups(GameMenuController menu, TheManager manager)
         parent.SetActive(true);
         manager.AlphaTweener(parent);
         manager.ScaleTweener(menu.mapCollectedBackground);
+        // The banner's own fade, a while after it came up, takes it away again.
+        manager.AlphaTweener(menu.mapCollectedBackground);
     }
 
     /// <summary>
