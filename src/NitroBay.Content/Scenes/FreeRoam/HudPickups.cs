@@ -16,7 +16,7 @@ internal static class HudPickups
     private static readonly Vector2 NoteSize = new(300f, 84f);
 
     /// <summary>Where the cash note rises to from its parent's top (the diamond's sits a note lower).</summary>
-    private const float CashNoteTop = 430f;
+    private const float CashNoteTop = 350f;
 
     /// <summary>How far a note rises while it shows.</summary>
     private const float Rise = 70f;
@@ -60,7 +60,7 @@ internal static class HudPickups
             (new Vector3(0f, top + Rise, 0f), new Vector3(0f, top, 0f), 1.2f, Easing.OutQuad, false));
         var pill = HudParts.Fill(pivot, "Background");
         HudParts.Image(pill, Sprite.RoundedRect(NoteSize.Y / 2f), HudParts.Glass);
-        HudParts.Ring(pill, 2f, colour.WithAlpha(0.8f), round: true);
+        HudParts.Image(HudParts.Fill(pill, "Ring"), Sprite.RoundedOutline(NoteSize.Y / 2f, 2f), colour.WithAlpha(0.8f));
         var picture = HudParts.Box(pivot, "Icon", Alignment.Left, new Vector2(52f), new Vector2(34f, 0f));
         HudParts.Image(picture, Sprite.Icon(icon), colour);
         amount = UiKit.Label(pivot, "Amount", "", TypeSize.Title, Alignment.Right, new Vector2(190f, 76f), new Vector2(34f, 0f), colour, bold: true,

@@ -273,7 +273,7 @@ internal static class Pickups
             if (!beams.TryGetValue(colour, out var beam))
             {
                 var column = new MeshBuilder { Placement = Matrix4x4.CreateTranslation(0f, BeamHeight / 2f, 0f) };
-                column.AddCylinder(0.18f, BeamHeight, 8);
+                column.AddCylinder(0.3f, BeamHeight, 8);
                 var ring = new MeshBuilder();
                 const int pieces = 24;
                 for (var i = 0; i < pieces; i++)
@@ -315,7 +315,7 @@ internal static class Pickups
         private static Mesh GemMesh()
         {
             var builder = new MeshBuilder { VertexColor = Violet };
-            builder.AddLathe([new Vector2(0f, -0.75f), new Vector2(0.72f, 0f), new Vector2(0.48f, 0.32f), new Vector2(0f, 0.32f)], 8);
+            builder.AddLathe([new Vector2(0f, -1.1f), new Vector2(1.05f, 0f), new Vector2(0.7f, 0.46f), new Vector2(0f, 0.46f)], 8);
             return builder.ToMesh("DiamondGem");
         }
 
