@@ -152,8 +152,9 @@ internal static class Pickups
     {
         var terminal = world.Layout.Airport.Terminal;
         var (min, max) = (new Vector2(terminal.Min[0], terminal.Min[1]), new Vector2(terminal.Max[0], terminal.Max[1]));
-        var roof = world.RoadY + Buildings.BuildingAtlas.GroundFloor + 3 * Buildings.BuildingAtlas.Floor + Buildings.BuildingAtlas.CorniceHeight;
-        const float rampLength = 90f;
+        var roof = new Buildings.BuildingPlan(min, max, world.RoadY, AirportBuilder.TerminalFloors, 0, 0, 1f).Top;
+        // Up from the apron short of the street shows' yards, between the two parked aircraft.
+        const float rampLength = 80f;
         const float rampX = 710f;
         Ramps.Add(world, WorldArea.Airport, new Vector3(rampX, world.RoadY, min.Y - rampLength), 8f, rampLength, roof - world.RoadY, 0f, Orange,
             world.Materials.ConcreteSurface);
@@ -282,7 +283,8 @@ internal static class Pickups
                     ring.Placement = Matrix4x4.CreateRotationY(-angle) * Matrix4x4.CreateTranslation(MathF.Cos(angle) * 1.5f, 0.04f, MathF.Sin(angle) * 1.5f);
                     ring.AddBox(new Vector3(0.25f, 0.03f, 1.5f * MathF.Tau / pieces + 0.02f));
                 }
-                beam = (SceneParts.Lamp("PickupBeam", colour, colour, 1.3f), column.ToMesh("PickupBeam"), ring.ToMesh("PickupRing"));
+                // A glowing surface rather than a lamp: lamps are the night's, and these glow by day too.
+                beam = (SceneParts.Surface("PickupBeam", colour, 0.2f, 0.1f, colour), column.ToMesh("PickupBeam"), ring.ToMesh("PickupRing"));
                 beams.Add(colour, beam);
             }
             // On the ground under the picture, whatever height the picture hangs at.
