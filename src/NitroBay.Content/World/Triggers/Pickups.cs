@@ -17,11 +17,14 @@ namespace NitroBay.Content.World.Triggers;
 /// Cash and diamonds along the roads and on rooftops the ramps reach, and the collectible items
 /// and maps hidden in every area. Coins spin in rows down a lane and show only while the camera
 /// is near their row; diamonds, items and maps spin over a glowing ring under a beam of light
-/// that shows across the map. A row of coins past a kicker on the plaza sits within reach of
-/// the free-roam start.
+/// that shows across the map. A kicker with its coins on the grass beside the airport road is the
+/// first stunt within reach of the free-roam start.
 /// </summary>
 internal static class Pickups
 {
+    /// <summary>The collectible type of the items that are not maps.</summary>
+    public const string ItemType = "CollectibleItem";
+
     /// <summary>Metres between two coins of a row.</summary>
     private const float CoinSpacing = 4.5f;
 
@@ -54,6 +57,13 @@ internal static class Pickups
     // and the first speed camera stands: no coins there, so those two pay what they say.
     private static readonly (Vector2 Min, Vector2 Max) StartAvenue = (new Vector2(-15f, -620f), new Vector2(660f, -593f));
 
+    /// <summary>
+    /// Grass beside the airport road, just out of the city on the way from the free-roam
+    /// start, kept clear of trees: a kicker facing along the road with two rows of coins down
+    /// its landing, before the first speed camera.
+    /// </summary>
+    public static readonly (Vector2 Min, Vector2 Max) StuntGround = (new Vector2(312f, -601.5f), new Vector2(405f, -565f));
+
     public static void Build(WorldContext world, GameObject parent)
     {
         var root = parent.CreateChild("Pickups");
@@ -68,8 +78,8 @@ internal static class Pickups
         world.Chunks.Finish();
     }
 
-    // Every other road between two junctions carries a row in one of its lanes, at its middle,
-    // away from the start's avenue and off the first time trial's course.
+    // Every other city street carries a row in one of its lanes at its middle, a longer road one
+    // every stretch, away from the start's avenue and off the first time trial's course.
     private static void RoadRows(WorldContext world, GameObject root, PickupLook look)
     {
         var courses = FirstTimeTrialLine();
@@ -80,7 +90,6 @@ internal static class Pickups
             var line = road.Trimmed;
             if (line.Length < ShortestRoadWithCoins || (line.Length < LongRoad && i % 2 == 1))
                 continue;
-            // A city block's street has one row at its middle; a long road one every stretch.
             var rows = Math.Max(1, (int)(line.Length / LongRoad));
             for (var r = 0; r < rows; r++)
             {
@@ -111,13 +120,6 @@ internal static class Pickups
 
     private static bool Inside((Vector2 Min, Vector2 Max) box, Vector3 p) =>
         p.X >= box.Min.X && p.X <= box.Max.X && p.Z >= box.Min.Y && p.Z <= box.Max.Y;
-
-    /// <summary>
-    /// Grass beside the airport road, just out of the city on the way from the free-roam
-    /// start, kept clear of trees: a kicker facing along the road with a row of coins down its
-    /// landing, before the first speed camera.
-    /// </summary>
-    public static readonly (Vector2 Min, Vector2 Max) StuntGround = (new Vector2(312f, -601.5f), new Vector2(405f, -565f));
 
     private static void StuntVerge(WorldContext world, GameObject root, PickupLook look)
     {
@@ -185,9 +187,6 @@ internal static class Pickups
         foreach (var (type, id, at) in places)
             Collectible(root, type, id, at, look);
     }
-
-    /// <summary>The collectible type of the items that are not maps.</summary>
-    public const string ItemType = "CollectibleItem";
 
     private static void Diamonds(WorldContext world, GameObject root, PickupLook look)
     {
