@@ -19,6 +19,9 @@ internal sealed class AirportBuilder(WorldContext world)
     private static readonly Color Apron = Color.FromHex("#D2CFC7");
     private static readonly Color Kerb = Color.FromHex("#D8D4CC");
 
+    /// <summary>The terminal's floors over its ground floor: its flat roof is a place to drive up to.</summary>
+    public const int TerminalFloors = 3;
+
     private readonly AirportLayout airport = world.Layout.Airport;
 
     private GameObject Area => world.Area(WorldArea.Airport);
@@ -110,7 +113,7 @@ internal sealed class AirportBuilder(WorldContext world)
     {
         var (min, max) = (Min(airport.Terminal), Max(airport.Terminal));
         var glass = Enumerable.Range(0, world.Layout.City.Facades.Count).FirstOrDefault(i => world.Layout.City.Facades[i].Style == FacadePattern.Glass);
-        var plan = new BuildingPlan(min, max, world.RoadY, 3, glass, 0, 1f) { AlwaysLit = true };
+        var plan = new BuildingPlan(min, max, world.RoadY, TerminalFloors, glass, 0, 1f) { AlwaysLit = true };
         var at = new Vector3((min.X + max.X) / 2f, world.RoadY, (min.Y + max.Y) / 2f);
         new BuildingMesher(world.Layout.City.Facades).Add(plan, world.Chunks.Draw(Area, world.Materials.Buildings, at), world.Chunks.Draw(Area, world.Materials.Props, at),
             world.Chunks.Draw(world.Night(WorldArea.Airport), world.Materials.Glow, at), world.Random(40));

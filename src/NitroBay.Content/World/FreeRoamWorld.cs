@@ -49,6 +49,7 @@ public static class FreeRoamWorld
             (city.AsphaltMin - new Vector2(pavement), new Vector2(city.AsphaltMax.X + pavement, coast)),
             covered[1],
             (new Vector2(airport.Runway.Min[0] - 10f, airport.Runway.Min[1] - 10f), new Vector2(airport.Runway.Max[0] + 10f, airport.CarPark.Max[1] + 10f)),
+            Triggers.Pickups.StuntGround,
         ]).Build();
         world.Chunks.Finish();
         Triggers.RestartZones.Build(world, root);

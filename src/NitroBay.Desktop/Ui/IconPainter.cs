@@ -67,6 +67,9 @@ internal static class IconPainter
             case "wrench":
                 Wrench(centre, size / 2f, color);
                 break;
+            case "map":
+                Map(centre, size / 2f, color);
+                break;
             default:
                 Raylib.DrawCircleV(centre, size / 2f, color);
                 break;
@@ -186,6 +189,29 @@ internal static class IconPainter
         var top = new Vector2(centre.X + radius * 0.9f, centre.Y - radius * 0.55f);
         Triangle(foot, back, top, color);
         Raylib.DrawLineEx(new Vector2(foot.X, centre.Y - radius * 0.35f), new Vector2(centre.X + radius * 0.1f, centre.Y - radius * 0.95f), radius * 0.16f, color);
+    }
+
+    /// <summary>A map folded in three, its middle panel in shadow, with a pin on it.</summary>
+    private static void Map(Vector2 centre, float radius, Color color)
+    {
+        var width = radius * 0.62f;
+        var high = radius * 0.72f;
+        for (var panel = 0; panel < 3; panel++)
+        {
+            var left = centre.X - radius * 0.93f + panel * width;
+            var dip = panel % 2 == 0 ? 0f : radius * 0.14f;
+            var topLeft = new Vector2(left, centre.Y - high + dip);
+            var topRight = new Vector2(left + width, centre.Y - high + radius * 0.14f - dip);
+            var bottomLeft = new Vector2(left, centre.Y + high + dip);
+            var bottomRight = new Vector2(left + width, centre.Y + high + radius * 0.14f - dip);
+            var shade = panel == 1 ? Shade(color, 0.7f) : color;
+            Triangle(topLeft, bottomLeft, bottomRight, shade);
+            Triangle(topLeft, bottomRight, topRight, shade);
+        }
+        var pin = centre + new Vector2(radius * 0.05f, -radius * 0.12f);
+        Raylib.DrawCircleV(pin, radius * 0.26f, Shade(color, 0.35f));
+        Triangle(pin + new Vector2(-radius * 0.22f, radius * 0.12f), pin + new Vector2(0f, radius * 0.55f), pin + new Vector2(radius * 0.22f, radius * 0.12f), Shade(color, 0.35f));
+        Raylib.DrawCircleV(pin, radius * 0.1f, color);
     }
 
     private static void Star(Vector2 centre, float radius, Color color)

@@ -43,6 +43,9 @@ public sealed class WalletChange
 
     public WalletChange Diamonds(int by) => Count(manager.PlayerKey(SettingsKeys.Diamond), by);
 
+    /// <summary>Adds the level points <paramref name="points"/> earn with the current car (see <see cref="TheManager.AddLevelPoints"/>).</summary>
+    public WalletChange LevelPoints(float points) => Count(manager.PlayerKey(SettingsKeys.LevelPoint), manager.LevelPointsFor(points));
+
     /// <summary>Adds <paramref name="by"/> to the saved whole number under <paramref name="key"/>.</summary>
     public WalletChange Count(string key, int by)
     {

@@ -48,8 +48,14 @@ public sealed partial class TheManager
     public void AddLevelPoints(float points)
     {
         var key = PlayerKey(SettingsKeys.LevelPoint);
+        Settings.SetInt(key, Settings.GetInt(key) + LevelPointsFor(points));
+    }
+
+    /// <summary>The level points <paramref name="points"/> earn with the current car, as <see cref="AddLevelPoints"/> adds them.</summary>
+    public int LevelPointsFor(float points)
+    {
         float earned = points * currentLevelPointMultiplier();
-        Settings.SetInt(key, Settings.GetInt(key) + RoundToInt(earned));
+        return RoundToInt(earned);
     }
 
     /// <summary>Price of a stance part on the current car: 4 × level² × the part's price.</summary>

@@ -258,6 +258,8 @@ internal sealed class StuntDrive : IDisposable
     {
         Visit = new FreeRoamVisit();
         Car = Visit.Car;
+        // The road's coins would pay on top of the stunts.
+        Visit.Host.Find("World")?.Transform.Find("Pickups")?.GameObject.Destroy();
         // Facing west down the avenue, away from the bonus stretch ahead of the start.
         Car.ResetToPose(Car.Transform.Position, Angles.ToRotation(0f, -90f, 0f));
         Visit.StepSeconds(1f);

@@ -218,6 +218,31 @@ public sealed class ScriptPlayTests : IDisposable
         Assert.Equal("", settings.GetString(Engine.Services.Purchases.DemoStore.UnfinishedKey));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheStuntsExampleJumpsDriftsAndPicksUpCoinsThatRaiseTheCash(bool allowAds)
+    {
+        var capture = new RecordingCapture();
+        var example = ScriptedGame.Load(ScriptFolder.InRepository("examples/stunts.nbs"));
+        using var game = new ScriptedGame(example, ScriptedGame.TheGame(allowAds, capture), folder.Path, scene: "04.Freeroam");
+        capture.Host = game.Host;
+        var cashAtStart = -1;
+        game.Host.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name == "04.Freeroam" && cashAtStart < 0)
+                cashAtStart = game.Host.Settings.GetInt("Cash");
+        };
+
+        game.RunToQuit();
+
+        Assert.Null(game.Session.Failure);
+        Assert.Equal(0, game.Session.ExitCode);
+        Assert.InRange(cashAtStart, 0, int.MaxValue);
+        Assert.True(game.Host.Settings.GetInt("Cash") > cashAtStart, $"the cash stayed at {cashAtStart}");
+        Assert.Equal(["stunts-jump", "stunts-coins", "stunts-drift"], capture.Captures.Select(c => Path.GetFileNameWithoutExtension(c.Path)));
+    }
+
     // Each challenge example plays its challenge to its end and leaves the player's progress as
     // the game's rules say: a win raises its slot to level 1 and pays the prize, a loss leaves
     // the slot at level 0 and counts the challenge lost. The jumps, drifts and bonus stretches

@@ -5,9 +5,3 @@ public sealed class LockedMapKeeper : GameBehaviour
 {
     public string mapName = "";
 }
-
-/// <summary>A diamond pickup's identity.</summary>
-public sealed class DiamondProperties : GameBehaviour
-{
-    public string diamondID = "";
-}
