@@ -7,16 +7,19 @@ using NitroBay.Game.FreeRoam;
 namespace NitroBay.Content.Scenes.FreeRoam;
 
 /// <summary>
-/// The damage read-outs: the car's health under the radar with the repair button beside it,
-/// and in the upper middle, over the road and clear of every control, the wrecked card, the
+/// The damage read-outs: the car's health in the top row beside the pause button with the
+/// repair button under it, and in the upper middle, over the road and clear of every control, the wrecked card, the
 /// burst-tyres note and the flashes of a repair and of new tyres.
 /// </summary>
 internal static class HudDamage
 {
-    /// <summary>The health card's place: under the radar, above the steering set's selector.</summary>
-    private static readonly Vector2 HealthMargin = new(HudRadar.Margin.X, HudRadar.Margin.Y + HudRadar.Side + 16f);
+    /// <summary>
+    /// The health card's place: in the top row, right of the way-out buttons and left of the
+    /// distance card, where no banner lift or tall window moves anything onto it.
+    /// </summary>
+    private static readonly Vector2 HealthMargin = new(548f, 32f);
 
-    private static readonly Vector2 HealthSize = new(HudRadar.Side, 64f);
+    private static readonly Vector2 HealthSize = new(240f, 76f);
 
     /// <summary>The top of the cards in the upper middle: under the stunt popup and the first drive's key hints.</summary>
     private const float CardsTop = 440f;
@@ -51,12 +54,12 @@ internal static class HudDamage
     // Free while it is up: its "Video" badge (the ad a paid repair would play) stays hidden.
     private static GameObject RepairButton(GameObject hud, GameMenuController controller)
     {
-        var margin = HealthMargin + new Vector2(HealthSize.X + 12f, 0f);
-        var button = HudParts.Button(hud, "RepairCarButton", "", Alignment.TopLeft, new Vector2(180f, HealthSize.Y), margin, color: Palette.Accent,
+        var margin = HealthMargin + new Vector2(0f, HealthSize.Y + 10f);
+        var button = HudParts.Button(hud, "RepairCarButton", "", Alignment.TopLeft, new Vector2(HealthSize.X, 64f), margin, color: Palette.Accent,
             onClick: controller.RepairCar);
         var icon = HudParts.Box(button.GameObject, "RepairIcon", Alignment.Left, new Vector2(30f), new Vector2(16f, 0f));
         HudParts.Image(icon, Sprite.Icon("wrench"), Palette.Text);
-        UiKit.Label(button.GameObject, "RepairCaption", "REPAIR", TypeSize.Small, Alignment.Right, new Vector2(120f, 40f), new Vector2(14f, 0f), bold: true,
+        UiKit.Label(button.GameObject, "RepairCaption", "REPAIR", TypeSize.Small, Alignment.Right, new Vector2(170f, 40f), new Vector2(14f, 0f), bold: true,
             textAlignment: Alignment.Center);
         var video = HudParts.Box(button.GameObject, "Video", Alignment.TopRight, new Vector2(36f, 24f), new Vector2(-8f, -8f));
         HudParts.Image(video, Sprite.Icon("video"), Palette.Text);

@@ -15,17 +15,27 @@ internal static class HudPickups
 {
     private static readonly Vector2 NoteSize = new(300f, 84f);
 
-    /// <summary>Where the cash note rises to from its parent's top (the diamond's sits a note lower).</summary>
-    private const float CashNoteTop = 350f;
+    /// <summary>
+    /// Where the notes rise to from their parent's top: at the right, under the wallet and its
+    /// buttons, the diamond's beside the cash's, so a pickup never lands on a stunt's popup or its
+    /// cash bonus in the middle nor on the rev counter below.
+    /// </summary>
+    private const float NoteTop = 290f;
+
+    /// <summary>The map banner's top, in the middle under the stunt popup's place (a map is found off the stunt lines).</summary>
+    private const float MapBannerTop = 340f;
+
+    /// <summary>The cash note's inset from the right edge, the wallet's own.</summary>
+    private const float NoteRight = 32f;
 
     /// <summary>How far a note rises while it shows.</summary>
-    private const float Rise = 70f;
+    private const float Rise = 40f;
 
     public static void Build(GameObject canvas, GameObject hud, GameMenuController controller)
     {
         var cash = HudParts.Fill(hud, "GeneralCashParent");
         controller.generalCashParent = cash;
-        var cashPivot = Note(cash, "GeneralCashPivot", CashNoteTop, "cash", Palette.Cash, out var cashLabel);
+        var cashPivot = Note(cash, "GeneralCashPivot", NoteRight, "cash", Palette.Cash, out var cashLabel);
         controller.generalCashPivot = cashPivot;
         controller.generalCashLabel = cashLabel;
         cashPivot.AddComponent<AlphaTween>(t =>
@@ -37,7 +47,7 @@ internal static class HudPickups
 
         var diamond = HudParts.Fill(hud, "DiamondCollectParent");
         controller.diamondCollectParent = diamond;
-        var diamondPivot = Note(diamond, "DiamondCollectPivot", CashNoteTop + NoteSize.Y + 16f, "diamond", Palette.Diamond, out var diamondLabel);
+        var diamondPivot = Note(diamond, "DiamondCollectPivot", NoteRight + NoteSize.X + 4f, "diamond", Palette.Diamond, out var diamondLabel);
         diamondLabel.Text = "+1";
         controller.diamondCollectPivot = diamondPivot;
         diamondPivot.AddComponent<ScaleTween>(t => (t.From, t.To, t.Duration, t.Easing, t.Enabled) = (new Vector3(0.6f), Vector3.One, 0.35f, Easing.OutBack, false));
@@ -52,12 +62,14 @@ internal static class HudPickups
     }
 
     // A note: a glass pill with the currency's icon and the amount in its colour, rising as it shows.
-    private static GameObject Note(GameObject parent, string name, float top, string icon, Color colour, out Label amount)
+    private static GameObject Note(GameObject parent, string name, float right, string icon, Color colour, out Label amount)
     {
-        var pivot = HudParts.Box(parent, name, Alignment.Top, NoteSize, new Vector2(0f, top));
+        const float top = NoteTop;
+        var pivot = HudParts.Box(parent, name, Alignment.TopRight, NoteSize, new Vector2(right, top));
         pivot.AddComponent<Panel>();
+        var x = pivot.GetComponent<UiRect>()!.AnchoredPosition.X;
         pivot.AddComponent<PositionTween>(t => (t.From, t.To, t.Duration, t.Easing, t.Enabled) =
-            (new Vector3(0f, top + Rise, 0f), new Vector3(0f, top, 0f), 1.2f, Easing.OutQuad, false));
+            (new Vector3(x, top + Rise, 0f), new Vector3(x, top, 0f), 1.2f, Easing.OutQuad, false));
         var pill = HudParts.Fill(pivot, "Background");
         HudParts.Image(pill, Sprite.RoundedRect(NoteSize.Y / 2f), HudParts.Glass);
         HudParts.Image(HudParts.Fill(pill, "Ring"), Sprite.RoundedOutline(NoteSize.Y / 2f, 2f), colour.WithAlpha(0.8f));
@@ -76,7 +88,7 @@ internal static class HudPickups
         parent.AddComponent<Panel>();
         parent.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (0f, 1f, 0.25f, false));
         var size = new Vector2(620f, 150f);
-        var background = HudParts.Card(parent, "MapCollectedBackground", Alignment.Top, size, new Vector2(0f, CashNoteTop - 10f));
+        var background = HudParts.Card(parent, "MapCollectedBackground", Alignment.Top, size, new Vector2(0f, MapBannerTop));
         controller.mapCollectedBackground = background;
         HudParts.Ring(background, 2f, Palette.Info, round: false);
         background.AddComponent<Panel>();
