@@ -12,5 +12,6 @@ public static class DriftGrip
             return;
         car.DriftMode = manager.driftMode;
         car.ApplyFrictionSettings();
+        FreeRoam.Damage.BlownTyres.HoldRimGrip(manager);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using NitroBay.Engine;
 using NitroBay.Engine.Physics;
 using NitroBay.Engine.Vehicles;
+using NitroBay.Game.Controls;
 using NitroBay.Game.Driving.Triggers;
 using NitroBay.Game.FreeRoam;
 using NitroBay.Game.FreeRoam.Damage;
@@ -118,6 +119,13 @@ public sealed class CarDamageTests
         Menu(visit).gasButton!.OnPress(false);
         Assert.All([left.ForwardFriction, left.SidewaysFriction, right.ForwardFriction, right.SidewaysFriction], curve => Assert.Equal(BlownTyres.RimGrip, curve.Stiffness));
         Assert.Equal(grip.Item1 with { Stiffness = BlownTyres.RimGrip }, left.ForwardFriction);
+        // A drift's grip coming and going leaves them on it too.
+        foreach (var drifting in new[] { true, false })
+        {
+            visit.Manager.driftMode = drifting;
+            DriftGrip.Reapply(visit.Manager);
+            Assert.All([left.ForwardFriction, left.SidewaysFriction, right.ForwardFriction, right.SidewaysFriction], curve => Assert.Equal(BlownTyres.RimGrip, curve.Stiffness));
+        }
 
         var station = Station(visit, nameof(GameMenuController.TireTrigger));
         DriveInto(visit, station);

@@ -74,6 +74,19 @@ public sealed class BlownTyres(GameMenuController menu)
         manager.burnedTires = false;
     }
 
+    /// <summary>
+    /// Bare rims keep their poor grip when something puts the wheels' curves back as built
+    /// (the end of a drift does).
+    /// </summary>
+    public static void HoldRimGrip(TheManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        if (!manager.burnedTires || manager.carController is not { Wheels.Count: >= 4 } car)
+            return;
+        SetGrip(car.Wheels[RearLeft], RimGrip, RimGrip);
+        SetGrip(car.Wheels[RearRight], RimGrip, RimGrip);
+    }
+
     // The wheel's turning picture, which carries the tyre and the rim.
     private static Transform Hub(VehicleWheel wheel) => wheel.Model ?? wheel.Collider.Transform;
 
