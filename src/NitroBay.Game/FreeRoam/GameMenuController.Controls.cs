@@ -182,7 +182,25 @@ public sealed partial class GameMenuController
         ShowState(headlightsOnObject, headlightsOffObject, on: false);
     }
 
-    /// <summary>The camera action: the chase view and the driver's seat in turn, the head-light flares in the chase view only.</summary>
+    /// <summary>Camera changes before the one that may show an ad.</summary>
+    public const int CameraChangesBeforeAd = 2;
+
+    /// <summary>Camera-key presses since the last camera interstitial.</summary>
+    public int currentCameraModeCount;
+
+    /// <summary>
+    /// The camera key: the next view, and from the third change on the camera interstitial when
+    /// the gap since the last ad allows it (then the count starts again).
+    /// </summary>
+    public void ChangeCamera()
+    {
+        currentCameraModeCount++;
+        if (currentCameraModeCount > CameraChangesBeforeAd && AskInterstitial(ActionAds.FreeRoamChangeCamera))
+            currentCameraModeCount = 0;
+        SwitchCameraView();
+    }
+
+    /// <summary>The chase view and the driver's seat in turn, the head-light flares in the chase view only.</summary>
     public void SwitchCameraView()
     {
         if (TheManager.carCamera is not { } rig)

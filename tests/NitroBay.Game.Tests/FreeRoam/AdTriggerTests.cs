@@ -100,6 +100,23 @@ public sealed class AdTriggerTests
         Assert.True(visit.Manager.noAdTime < 1f, $"noAdTime is {visit.Manager.noAdTime}");
     }
 
+    [Fact]
+    public void EveryThirdCameraChangeMayAskTheCameraAdAndTheCountStartsAgain()
+    {
+        var (visit, ads, analytics) = Visit();
+        using var _ = visit;
+        var asked = ads.InterstitialRequests;
+
+        for (var i = 0; i < 2; i++)
+            visit.Controller.ChangeCamera();
+        Assert.Equal((asked, 2), (ads.InterstitialRequests, visit.Controller.currentCameraModeCount));
+
+        visit.Controller.ChangeCamera();
+        Assert.Equal((asked + 1, 0), (ads.InterstitialRequests, visit.Controller.currentCameraModeCount));
+        Assert.Equal("interstitial_impression action=free_roam_change_camera", analytics.Events.Last(e => e.StartsWith("interstitial", StringComparison.Ordinal)));
+        Assert.Equal("Inside", visit.Controller.currentCameraMode);
+    }
+
     [Theory]
     [InlineData(true, -1, 0, true)]
     [InlineData(true, 100, 1, true)]

@@ -155,7 +155,7 @@ internal static class HudOverlays
         canvas.AddComponent<CarControls>(controls =>
         {
             controls.controller = controller;
-            controls.changeCamera = controller.SwitchCameraView;
+            controls.changeCamera = controller.ChangeCamera;
             controls.resetCar = controller.ResetCarAction;
             controls.repairCar = controller.RepairCarAction;
         });
