@@ -136,6 +136,9 @@ public sealed class AdsController : GameBehaviour
             case ActionAds.FreeRoamTryCar:
                 menu?.TryCarComplete();
                 break;
+            case ActionAds.ChallengerZeroStake:
+                menu?.RewardedVideoBetComplete();
+                break;
         }
     }
 

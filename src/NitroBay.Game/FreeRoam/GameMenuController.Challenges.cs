@@ -141,6 +141,18 @@ public sealed partial class GameMenuController
     /// <summary>Cancel on the bet screen: back to driving with nothing paid.</summary>
     public void DisableAcceptBetParent() => Bet.Cancel();
 
+    /// <summary>The bet screen's video button: a video for a start without the stake.</summary>
+    public void RewardedVideoBet() => AskRewardedVideo(ActionAds.ChallengerZeroStake);
+
+    /// <summary>The bet screen's video was watched to the end: the challenge starts and takes no stake.</summary>
+    public void RewardedVideoBetComplete()
+    {
+        if (!eventMenu)
+            return;
+        zeroLose = true;
+        StartEvent();
+    }
+
     /// <summary>Accept on the bet screen (and a retry): the stake is paid and the kind's course starts.</summary>
     public void StartEvent()
     {

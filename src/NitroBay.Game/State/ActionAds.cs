@@ -38,4 +38,7 @@ public enum ActionAds
     ChallengerFinish = 27,
     ChallengerFalse = 28,
     ChallengerCancel = 29,
+
+    /// <summary>The bet screen's video: watched to the end, the challenge starts without its stake.</summary>
+    ChallengerZeroStake = 30,
 }

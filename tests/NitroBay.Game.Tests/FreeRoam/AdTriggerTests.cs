@@ -100,6 +100,37 @@ public sealed class AdTriggerTests
         Assert.True(visit.Manager.noAdTime < 1f, $"noAdTime is {visit.Manager.noAdTime}");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBetScreensVideoWatchedToTheEndStartsTheChallengeWithoutItsStake(bool watched)
+    {
+        var (visit, ads, _) = Visit(manager => manager.Settings.SetInt(SettingsKeys.Cash, 500));
+        using var _ = visit;
+        ads.WatchesRewarded = watched;
+        var record = visit.Bootstrap.eventsParent!.GetComponentsInChildren<EventProperties>(includeInactive: true)
+            .First(r => r.eventType == ChallengeKinds.TimeTrial && r.eventNo == "0");
+        record.loseCash = 100;
+        visit.Car.ResetToPose(record.Transform.Position + new Vector3(0f, 0.6f, 0f), record.Transform.Rotation);
+        visit.Step(3);
+        Assert.True(visit.Host.PressButton("StartEventButton"));
+        visit.Step(2);
+        visit.Controller.rewardedVideoButtonBet!.SetActive(true);
+        var videos = ads.RewardedRequests;
+
+        Assert.True(visit.Host.PressButton("RewardedVideoButtonBet"));
+        visit.Step();
+
+        Assert.Equal(videos + 1, ads.RewardedRequests);
+        Assert.Equal((500, watched), (Wallet.Cash(visit.Manager), visit.Controller.activeRun is not null));
+        if (watched)
+            return;
+        // A video closed early leaves the bet screen up, and ACCEPT takes the stake as ever.
+        Assert.True(visit.Host.PressButton("AcceptButton"));
+        visit.Step();
+        Assert.Equal(400, Wallet.Cash(visit.Manager));
+    }
+
     [Fact]
     public void EveryThirdCameraChangeMayAskTheCameraAdAndTheCountStartsAgain()
     {

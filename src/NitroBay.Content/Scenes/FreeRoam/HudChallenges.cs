@@ -71,7 +71,9 @@ internal static class HudChallenges
         UiKit.Label(card, "BetCashCaption", "YOUR CASH", TypeSize.Small, Alignment.TopLeft, new Vector2(200f, 30f), new Vector2(50f, 412f), Palette.SecondaryText, bold: true, textAlignment: Alignment.Left);
         controller.betCashLabel = UiKit.Label(card, "BetCashLabel", "0", TypeSize.Body, Alignment.TopLeft, new Vector2(300f, 36f), new Vector2(230f, 408f), Palette.Cash, bold: true, textAlignment: Alignment.Left);
 
-        var video = UiKit.Button(card, "RewardedVideoButtonBet", "", Alignment.TopRight, new Vector2(450f, 64f), new Vector2(50f, 400f), primary: false);
+        var video = UiKit.Button(card, "RewardedVideoButtonBet", "", Alignment.TopRight, new Vector2(450f, 64f), new Vector2(50f, 400f), primary: false,
+            onClick: controller.RewardedVideoBet);
+        RewardedCooldownBar.Add(video);
         controller.rewardedVideoButtonBet = video.GameObject;
         controller.rewardedVideoBetLabel = video.GameObject.GetComponentInChildren<Label>(includeInactive: true);
         video.GameObject.GetComponentInChildren<Label>(includeInactive: true)!.FontSize = TypeSize.Small;
