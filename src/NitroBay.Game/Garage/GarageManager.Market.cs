@@ -1,4 +1,5 @@
 using NitroBay.Engine;
+using NitroBay.Engine.Services.Analytics;
 using NitroBay.Game.Economy;
 using NitroBay.Game.State;
 
@@ -10,9 +11,13 @@ public sealed partial class GarageManager
     /// <summary>The garage's own screen, hidden while the shop is open.</summary>
     public GameObject? mainMenuParent;
 
+    /// <summary>Logged each time the bank is opened.</summary>
+    public const string ShopAccessEvent = "iaps_shop_access";
+
     public void OpenMarket()
     {
         TheManager.adsController?.HideBanner();
+        Host.Services.Get<IAnalytics>()?.LogEvent(ShopAccessEvent);
         if (TheManager.marketParent is null)
         {
             if (Host.Assets.Load<GameObject>(MarketParent.TemplatePath) is not { } template)
