@@ -68,7 +68,12 @@ public sealed partial class GameMenuController
     public void CrashedCarFinished() => Damage.FinishWreck();
 
     /// <summary>The rear tyres burst: the car runs on its rims.</summary>
-    public void BurnedTires() => Tyres.Burst();
+    public void BurnedTires()
+    {
+        // A challenge's route is the player's to drive: the side streets' strips spare it.
+        if (activeRun is null)
+            Tyres.Burst();
+    }
 
     /// <summary>The HUD's repair button: the body mended at once.</summary>
     public void RepairCar() => Damage.RepairAtButton();

@@ -2,10 +2,12 @@ using System.Numerics;
 using NitroBay.Engine;
 using NitroBay.Engine.Physics;
 using NitroBay.Engine.Vehicles;
+using NitroBay.Game.Challenges;
 using NitroBay.Game.Controls;
 using NitroBay.Game.Driving.Triggers;
 using NitroBay.Game.FreeRoam;
 using NitroBay.Game.FreeRoam.Damage;
+using NitroBay.Game.FreeRoam.Runs;
 
 namespace NitroBay.Game.Tests.FreeRoam;
 
@@ -135,6 +137,18 @@ public sealed class CarDamageTests
         Assert.True(tyres[2]!.ActiveSelf && tyres[3]!.ActiveSelf);
         Assert.False(Menu(visit).rimOutRL!.ActiveSelf || Menu(visit).rimSparkleObjectRR!.ActiveSelf || Menu(visit).tiresAttentionParent!.ActiveSelf);
         Assert.True(Menu(visit).tireCollectedEffect!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASpikeStripBurstsNoTyreWhileAChallengeRuns()
+    {
+        using var visit = new FreeRoamVisit();
+        Menu(visit).activeRun = ChallengeRuns.For(ChallengeKinds.TimeTrial, Menu(visit));
+
+        DriveInto(visit, Station(visit, nameof(GameMenuController.BurnedTires)));
+
+        Assert.False(visit.Manager.burnedTires);
+        Assert.True(visit.Manager.tires[2]!.ActiveSelf);
     }
 
     [Fact]

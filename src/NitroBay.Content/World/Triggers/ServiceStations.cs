@@ -5,7 +5,6 @@ using NitroBay.Content.World.Roads;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Physics;
-using NitroBay.Game.Challenges;
 using NitroBay.Game.Driving.Triggers;
 using NitroBay.Game.FreeRoam;
 
@@ -203,12 +202,12 @@ internal static class ServiceStations
     /// <summary>How many of the city's side streets carry a strip.</summary>
     private const int Strips = 3;
 
-    /// <summary>How far a strip keeps from every challenge's start, finish and time-trial route (m).</summary>
+    /// <summary>How far a strip keeps from every challenge's start and finish (m).</summary>
     private const float ClearOfChallenges = 40f;
 
     // Across the whole carriageway of a few one-lane streets, spread over the city, with a
-    // striped barrier board and an amber beacon at each kerb so they are seen coming; never
-    // on a challenge's way, where a burst tyre would spoil the run.
+    // striped barrier board and an amber beacon at each kerb so they are seen coming; clear of
+    // the challenges' starts and finishes (and harmless while a challenge runs).
     private static void SpikeStrips(WorldContext world, GameObject parent)
     {
         var challenges = ChallengePoints();
@@ -252,27 +251,10 @@ internal static class ServiceStations
         }
     }
 
-    // Every challenge's start and finish, and every point of every level's time-trial route, 5 m apart.
-    private static List<Vector3> ChallengePoints()
-    {
-        var data = ChallengeData.Shipped;
-        var points = new List<Vector3>();
-        var trials = data.Kind(ChallengeKinds.TimeTrial).Road!;
-        foreach (var place in StarterPlaces.Shipped)
-        {
-            points.Add(place.Start);
-            points.Add(place.Finish);
-            if (place.Kind != ChallengeKinds.TimeTrial)
-                continue;
-            for (var level = 0; level < trials.Levels.Count; level++)
-            {
-                var route = TimeTrialPlan.For(trials, place, level).Route;
-                for (var along = 0f; along < route.Length; along += 5f)
-                    points.Add(route.PointAt(along));
-            }
-        }
-        return points;
-    }
+    // Every challenge's start and finish. A challenge's route may still cross a strip: a strip
+    // bursts no tyre while a challenge runs.
+    private static List<Vector3> ChallengePoints() =>
+        [.. StarterPlaces.Shipped.SelectMany(place => new[] { place.Start, place.Finish })];
 
     // One metre of strip (scaled to the road's width): a dark bar with rows of bright spikes
     // and yellow and black bands along it.
