@@ -9,7 +9,7 @@ public static class KeyHintText
     private static readonly (InputAction[] Actions, string Caption)[][] Lines =
     [
         [([InputAction.Throttle], "throttle"), ([InputAction.Brake], "brake")],
-        [([InputAction.SteerLeft, InputAction.SteerRight], "steer")],
+        [([InputAction.SteerLeft, InputAction.SteerRight], "steer"), ([InputAction.RepairCar], "repair")],
         [([InputAction.Handbrake], "handbrake"), ([InputAction.Nitro], "nitro")],
         [([InputAction.GearUp, InputAction.GearDown], "gear up and down (manual gears)")],
         [([InputAction.Headlights], "lights"), ([InputAction.Camera], "camera"), ([InputAction.ResetCar], "reset car"), ([InputAction.Pause], "pause")],

@@ -74,6 +74,7 @@ public sealed class RebindingTests
 
         Assert.StartsWith("I / \u2191   throttle", keys, StringComparison.Ordinal);
         Assert.Contains("A / \u2190  D / \u2192   steer", keys, StringComparison.Ordinal);
-        Assert.StartsWith("RT   throttle      LT   brake\nL STICK   steer\nX   handbrake      A   nitro", pad, StringComparison.Ordinal);
+        Assert.StartsWith("RT   throttle      LT   brake\nL STICK   steer      ", pad, StringComparison.Ordinal);
+        Assert.Contains("   repair\nX   handbrake      A   nitro", pad, StringComparison.Ordinal);
     }
 }
