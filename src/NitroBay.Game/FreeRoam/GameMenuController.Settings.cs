@@ -28,6 +28,9 @@ public sealed partial class GameMenuController
     public const string AdsOnText = "ADS: ON";
     public const string AdsOffText = "ADS: OFF";
 
+    /// <summary>The setting is on, but this run shows no ads (an ad-free run, --no-ads).</summary>
+    public const string AdsOffThisRunText = "ADS: OFF THIS RUN";
+
     /// <summary>The caption of the switch for the ads (the "Ads" setting).</summary>
     public Label? adsLabel;
 
@@ -82,7 +85,8 @@ public sealed partial class GameMenuController
             Host.Log.Error($"There is no way to open links here; '{address}' is not opened.");
     }
 
-    private void ShowAdsChoice() => adsLabel?.Text = AdsSetting.IsOn(TheManager.Settings) ? AdsOnText : AdsOffText;
+    private void ShowAdsChoice() => adsLabel?.Text = !AdsSetting.IsOn(TheManager.Settings) ? AdsOffText
+        : Host.Services.Get<Engine.Services.Ads.IAdsService>()?.CanShowAds == true ? AdsOnText : AdsOffThisRunText;
 
     private void ShowFocusPauseChoice() => focusPauseLabel?.Text = FocusPause.IsOn(TheManager.Settings) ? FocusPause.OnText : FocusPause.OffText;
 }

@@ -161,6 +161,18 @@ public sealed class PauseMenuTests
         Assert.True(network.IsMediumRectangleVisible);
     }
 
+    [Fact]
+    public void AnAdFreeRunSaysSoOnTheAdsSwitchAndLeavesTheSettingAsItIs()
+    {
+        var settings = new MemorySettingsStore();
+        using var visit = new FreeRoamVisit(ads: new DesktopAds(new EngineLog(), allowAds: false, settings: settings), settings: settings);
+        visit.Controller.PauseGame();
+        visit.Controller.OpenPauseSettings();
+
+        Assert.Equal(GameMenuController.AdsOffThisRunText, visit.Controller.adsLabel!.Text);
+        Assert.True(AdsSetting.IsOn(visit.Settings));
+    }
+
     [Theory]
     [InlineData(1280f, 720f, 320, 235)]
     [InlineData(1281f, 721f, 320, 235)]
