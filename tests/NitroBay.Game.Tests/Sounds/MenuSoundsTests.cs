@@ -63,11 +63,10 @@ public sealed class MenuSoundsTests
         game.Host.Input.SetPointer(true);
         game.Step();
         game.Host.Input.SetPointer(false);
-        game.Step();
+        game.RunUntilScene("03.SceneLoader");
 
         var click = Assert.Single(game.Host.Audio.PendingOneShots);
         Assert.Same(game.Host.Assets.Load<AudioClip>("Audios/GeneralClick"), click.Clip);
-        Assert.Equal("03.SceneLoader", game.Scene);
     }
 
     [Fact]
