@@ -16,7 +16,7 @@ internal static class GarageScene
     public static void Build(Scene scene)
     {
         SceneServices.Add(scene);
-        Sounds.MenuSounds.Add(scene, withIntro: true);
+        Sounds.MenuSounds.Add(scene, Sounds.GameSounds.GarageMusicLoop, withIntro: true);
         var (carStand, camera) = ShowroomStage.AddTurntable(scene, Ads.HouseAdCards.CarSpot);
         var rollerDoor = Garage.GarageRoom.Add(scene);
         Ads.AdPhotoStudio.Add(scene, cars: true);

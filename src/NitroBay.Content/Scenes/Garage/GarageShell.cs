@@ -17,7 +17,7 @@ internal static class GarageShell
     private static readonly Color Wall = Color.FromHex("#C9CED6");
     private static readonly Color Seam = Color.FromHex("#9EA5B0");
     private static readonly Color Skirt = Color.FromHex("#2E3542");
-    private static readonly Color Ceiling = Color.FromHex("#3A404B");
+    private static readonly Color Ceiling = Color.FromHex("#646B78");
     private static readonly Color Steel = Color.FromHex("#4A515D");
     private static readonly Color LinePaint = Color.FromHex("#F2C230");
     private static readonly Color Hatch = Color.FromHex("#1D2128");
