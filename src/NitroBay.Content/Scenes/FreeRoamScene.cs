@@ -27,7 +27,7 @@ internal static class FreeRoamScene
     {
         SceneServices.Add(scene);
         Ads.AdPhotoStudio.Add(scene, cars: false);
-        var music = Sounds.MenuSounds.Add(scene, withIntro: false);
+        var music = Sounds.MenuSounds.Add(scene, Sounds.GameSounds.MenuMusicLoop, withIntro: false);
         var world = FreeRoamWorld.Build(scene);
 
         var sun = scene.CreateObject("Sun").AddComponent<Light>(light => light.Color = Color.FromHex("#FFE2BA"));

@@ -16,8 +16,9 @@ internal static class GarageScene
     public static void Build(Scene scene)
     {
         SceneServices.Add(scene);
-        Sounds.MenuSounds.Add(scene, withIntro: true);
-        var (carStand, camera) = ShowroomStage.Add(scene);
+        Sounds.MenuSounds.Add(scene, Sounds.GameSounds.GarageMusicLoop, withIntro: true);
+        var (carStand, camera) = ShowroomStage.AddTurntable(scene, Ads.HouseAdCards.CarSpot);
+        var rollerDoor = Garage.GarageRoom.Add(scene);
         Ads.AdPhotoStudio.Add(scene, cars: true);
         var canvas = UiKit.Canvas(scene);
         UiKit.TopBar(canvas, "TopBar", height: 156f);
@@ -34,6 +35,7 @@ internal static class GarageScene
             garage.diamondLabel = diamonds;
             garage.carMarker = carStand;
             garage.mainCamera = camera;
+            garage.rollerDoor = rollerDoor;
             garage.mainMenuParent = canvas;
         });
         canvas.AddComponent<EscapeTarget>().OnEscape.AddListener(manager.BackButton);

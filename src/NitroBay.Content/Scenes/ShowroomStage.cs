@@ -25,8 +25,20 @@ internal static class ShowroomStage
         Air(scene);
         var camera = ViewCamera(scene);
         Sun(scene);
-        Floor(scene);
+        Floor(scene, size: 600f, StageCentre);
         Backdrop(scene);
+        return (Turntable(scene), camera);
+    }
+
+    /// <summary>
+    /// The turntable and its camera, for a scene that builds its own room around them. The sky
+    /// stays the stage's, and a patch of its floor lies far out of the room where the ad photos are taken.
+    /// </summary>
+    public static (Transform CarStand, Camera Camera) AddTurntable(Scene scene, Vector3 photoSpot)
+    {
+        Air(scene);
+        var camera = ViewCamera(scene);
+        Floor(scene, size: 80f, photoSpot);
         return (Turntable(scene), camera);
     }
 
@@ -35,7 +47,7 @@ internal static class ShowroomStage
     {
         Air(scene);
         Sun(scene);
-        Floor(scene);
+        Floor(scene, size: 600f, StageCentre);
     }
 
     /// <summary>Soft blue light from the sky, warmer light bounced off the floor, and haze that matches the horizon.</summary>
@@ -79,14 +91,14 @@ internal static class ShowroomStage
         RenderSettings.For(scene).Sun = light;
     }
 
-    private static void Floor(Scene scene)
+    private static void Floor(Scene scene, float size, Vector3 centre)
     {
-        const float size = 600f;
         const float tileMetres = 2f;
         var stone = Surface("ShowroomFloor", Color.FromHex("#C9C5BE"), glossiness: 0.45f, specular: 0.18f);
         stone.MainTexture = FloorTiles();
         Part(scene.CreateObject("ShowroomFloor"),
-            MeshBuilder.Plane(new Vector2(size), textureRepeat: new Vector2(size / (2f * tileMetres)), name: "ShowroomFloor"), stone);
+            MeshBuilder.Plane(new Vector2(size), textureRepeat: new Vector2(size / (2f * tileMetres)), name: "ShowroomFloor"), stone)
+            .Transform.LocalPosition = centre;
     }
 
     /// <summary>

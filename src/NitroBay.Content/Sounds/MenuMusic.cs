@@ -3,9 +3,9 @@ using NitroBay.Engine.Audio;
 namespace NitroBay.Content.Sounds;
 
 /// <summary>
-/// The garage and menu music: a calm electronic groove at 100 beats a minute, four bars of
+/// The menu music, heard on a drive: a calm electronic groove at 100 beats a minute, four bars of
 /// Fmaj7, Em7, Dm7 and Cmaj7 over a round bass, soft kick and rim and light hi-hats, and a
-/// one-bar intro on Cmaj7 that leads into it. Every note is let go before its bar ends, so the
+/// one-bar intro on Cmaj7 that leads into it (and into the garage's own loop, which starts on F too). Every note is let go before its bar ends, so the
 /// loop starts from silence and joins itself without a click.
 /// </summary>
 internal static class MenuMusic

@@ -7,8 +7,8 @@ namespace NitroBay.Content.Sounds;
 /// <summary>The sound a menu scene carries: its music at the player's volume, and the button clicks.</summary>
 internal static class MenuSounds
 {
-    /// <summary>Adds the music (with the intro before the loop when asked) and the click player; gives back the music's source.</summary>
-    public static AudioSource Add(Scene scene, bool withIntro)
+    /// <summary>Adds the music (the menu intro before the given loop when asked) and the click player; gives back the music's source.</summary>
+    public static AudioSource Add(Scene scene, string loop, bool withIntro)
     {
         var assets = scene.Host.Assets;
         var music = scene.CreateObject("MusicPlayer");
@@ -17,7 +17,7 @@ internal static class MenuSounds
         {
             player.audioSource = musicSource;
             player.intro = withIntro ? assets.Load<AudioClip>(GameSounds.MenuMusicIntro) : null;
-            player.loop = assets.Load<AudioClip>(GameSounds.MenuMusicLoop);
+            player.loop = assets.Load<AudioClip>(loop);
         });
         music.AddComponent<MusicVolume>(volume => volume.Source = musicSource);
 

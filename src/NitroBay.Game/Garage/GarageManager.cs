@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
@@ -19,6 +20,9 @@ public sealed partial class GarageManager : GameBehaviour
 {
     public const string SceneName = "02.Garage";
     public const string FreeRoamScene = "04.Freeroam";
+
+    /// <summary>How long DRIVE lets the roller door rise before the drive loads.</summary>
+    public const float DoorWatchSeconds = 1.2f;
 
     public string currentMenu = "";
     public int currentGameStatus;
@@ -42,6 +46,9 @@ public sealed partial class GarageManager : GameBehaviour
 
     /// <summary>The Controls screen: bindings, dead zone, steering quickness and rumble.</summary>
     public ControlsScreen? controlsScreen;
+
+    /// <summary>The door the drive leaves through; DRIVE rolls it up before free roam loads.</summary>
+    public RollerDoor? rollerDoor;
 
     protected override void OnAwake()
     {
@@ -118,6 +125,21 @@ public sealed partial class GarageManager : GameBehaviour
         TheManager.adsController?.HideBanner();
         TheManager.sceneNameToLoad = FreeRoamScene;
         Host.Time.TimeScale = 1f;
+        if (rollerDoor is null)
+        {
+            Host.Scenes.LoadScene(SceneLoaderManager.SceneName);
+            return;
+        }
+        if (rollerDoor.IsOpening)
+            return;
+        rollerDoor.Open();
+        StartSequence(LeaveThroughTheDoor());
+    }
+
+    /// <summary>Waits while most of the door's rise is seen, then loads the drive.</summary>
+    private IEnumerator LeaveThroughTheDoor()
+    {
+        yield return Wait.RealSeconds(DoorWatchSeconds);
         Host.Scenes.LoadScene(SceneLoaderManager.SceneName);
     }
 

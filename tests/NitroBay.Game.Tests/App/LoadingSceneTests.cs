@@ -15,8 +15,7 @@ public sealed class LoadingSceneTests
     {
         using var game = GameFlow.InGarage();
         game.Host.PressButton("DriveButton");
-        game.Step();
-        Assert.Equal("03.SceneLoader", game.Scene);
+        game.RunUntilScene("03.SceneLoader");
 
         var bar = game.Host.FindWidget<Slider>("ProgressBar")!;
         var enteredAt = game.Seconds;
@@ -92,7 +91,8 @@ public sealed class LoadingSceneTests
         game.Host.Screen.Height = 1080;
         game.Host.Screen.Density = 2f;
         game.Host.PressButton("DriveButton");
-        game.Step(2);
+        game.RunUntilScene("03.SceneLoader");
+        game.Step();
 
         Assert.True(game.Ads.IsMediumRectangleVisible);
         Assert.Equal((30, ((int)(1080 / 2f - 250f)) / 2), game.Ads.MediumRectanglePosition);

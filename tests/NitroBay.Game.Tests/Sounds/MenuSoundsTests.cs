@@ -10,7 +10,7 @@ namespace NitroBay.Game.Tests.Sounds;
 public sealed class MenuSoundsTests
 {
     [Fact]
-    public void TheGaragePlaysTheIntroThenLoopsTheMenuMusicAtTheSavedVolume()
+    public void TheGaragePlaysTheMenuIntroThenLoopsItsOwnMusicAtTheSavedVolume()
     {
         using var game = GameFlow.InGarage();
         var music = MusicSource(game);
@@ -22,7 +22,7 @@ public sealed class MenuSoundsTests
         game.Settings.SetFloat("AudioVolume", 0.2f);
         game.StepSeconds(2.5f);
 
-        Assert.Same(game.Host.Assets.Load<AudioClip>("Audios/MenuMusicLoop"), music.Clip);
+        Assert.Same(game.Host.Assets.Load<AudioClip>("Audios/GarageMusicLoop"), music.Clip);
         Assert.True(music.Loop && music.IsPlaying);
         Assert.Equal(0.2f, music.Volume);
     }
@@ -63,11 +63,10 @@ public sealed class MenuSoundsTests
         game.Host.Input.SetPointer(true);
         game.Step();
         game.Host.Input.SetPointer(false);
-        game.Step();
+        game.RunUntilScene("03.SceneLoader");
 
         var click = Assert.Single(game.Host.Audio.PendingOneShots);
         Assert.Same(game.Host.Assets.Load<AudioClip>("Audios/GeneralClick"), click.Clip);
-        Assert.Equal("03.SceneLoader", game.Scene);
     }
 
     [Fact]

@@ -10,9 +10,11 @@ public sealed class SynthesisedSoundsTests
     private const string Click = "Audios/GeneralClick";
     private const string Intro = "Audios/MenuMusicIntro";
     private const string Loop = "Audios/MenuMusicLoop";
+    private const string GarageLoop = "Audios/GarageMusicLoop";
 
     [Theory]
     [InlineData(Loop, 9.6)] // four bars of four beats at 100 a minute
+    [InlineData(GarageLoop, 9.6)]
     [InlineData(Intro, 2.4)] // one bar
     public void TheMusicIsWholeBarsOfMonoAt44100Hz(string path, double seconds)
     {
@@ -26,6 +28,7 @@ public sealed class SynthesisedSoundsTests
     [InlineData(Click, 0.2f, 0.5f)]
     [InlineData(Intro, 0.2f, 0.7f)]
     [InlineData(Loop, 0.2f, 0.7f)]
+    [InlineData(GarageLoop, 0.2f, 0.7f)]
     public void EverySoundIsClearlyAudibleAndKeepsItsHeadroom(string path, float minPeak, float maxPeak)
     {
         var samples = Load(path).Samples;
@@ -39,13 +42,16 @@ public sealed class SynthesisedSoundsTests
     [InlineData(Click)]
     [InlineData(Intro)]
     [InlineData(Loop)]
+    [InlineData(GarageLoop)]
     public void EveryBuildOfASoundIsTheSameSound(string path) =>
         Assert.Equal(Load(path).Samples, Load(path).Samples);
 
-    [Fact]
-    public void TheLoopStartsFromSilenceAndJoinsItselfWithoutAClick()
+    [Theory]
+    [InlineData(Loop)]
+    [InlineData(GarageLoop)]
+    public void TheLoopStartsFromSilenceAndJoinsItselfWithoutAClick(string path)
     {
-        var samples = Load(Loop).Samples;
+        var samples = Load(path).Samples;
 
         // Playing it the first time starts from silence, and every later pass steps from the last sample to the first.
         Assert.InRange(Math.Abs(samples[0]), 0f, 0.001f);
