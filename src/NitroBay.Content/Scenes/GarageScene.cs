@@ -54,6 +54,8 @@ internal static class GarageScene
         UiKit.Button(controls, "ControlsButton", "CONTROLS", Alignment.BottomLeft, new Vector2(300f, 90f), new Vector2(292f, 50f),
             primary: false, onClick: manager.ControlsButton);
         manager.controlsScreen = Garage.ControlsPanel.Build(canvas);
+        Garage.CarsMenuPanel.Build(canvas, manager);
+        Garage.PurchaseDialogs.Build(canvas, manager);
         ExitConfirmation(scene, canvas, manager);
     }
 

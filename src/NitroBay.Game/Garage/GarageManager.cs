@@ -5,6 +5,7 @@ using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.App;
 using NitroBay.Game.Controls;
+using NitroBay.Game.Economy;
 using NitroBay.Game.FreeRoam;
 using NitroBay.Game.State;
 
@@ -16,7 +17,7 @@ namespace NitroBay.Game.Garage;
 /// player out for a drive and asks before the game is left; the showroom and its screens grow
 /// around it.
 /// </summary>
-public sealed partial class GarageManager : GameBehaviour
+public sealed partial class GarageManager : GameBehaviour, IGarageRewardedVideos
 {
     public const string SceneName = "02.Garage";
     public const string FreeRoamScene = "04.Freeroam";
@@ -25,6 +26,41 @@ public sealed partial class GarageManager : GameBehaviour
     public const float DoorWatchSeconds = 1.2f;
 
     public string currentMenu = "";
+
+    // State and screens both the menus and the dealership work with.
+
+    /// <summary>Index of the shown car in <see cref="cars"/>.</summary>
+    public int currentCarNumber;
+
+    /// <summary>+1 or -1: the way the last arrow stepped.</summary>
+    public int currentDirection;
+
+    /// <summary>ID of the shown car ("010" ...).</summary>
+    public string currentCarID = "";
+
+    /// <summary>The price of the purchase the confirmation dialog asks about.</summary>
+    public int currentPrice;
+
+    /// <summary>The display cars, one per model, in browsing order; built once at scene start.</summary>
+    public List<GameObject> cars = [];
+
+    /// <summary>The main garage screen (the selected car with its buttons).</summary>
+    public GameObject? firstMenuParent;
+
+    /// <summary>The cars menu: the dealership's arrows, prices and offers.</summary>
+    public GameObject? carsMenuParent;
+
+    public GameObject? selectCarParent;
+    public GameObject? driveParent;
+    public GameObject? topLeftButtonsParent;
+    public GameObject? backButtonObject;
+    public GameObject? performanceBarsParent;
+    public GameObject? performanceDashboardParent;
+    public GameObject? customizationButtonsParent;
+
+    public Button? rightArrowCars;
+    public Button? leftArrowCars;
+    public Button? openMapsButton;
     public int currentGameStatus;
     public bool garageLoaded;
 
