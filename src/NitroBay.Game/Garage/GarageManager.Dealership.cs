@@ -6,6 +6,11 @@ public sealed partial class GarageManager
     /// <summary>Builds every display car once, side by side on the stand, and shows the selected one.</summary>
     public void InstantiateCars()
     {
+        if (carMarker is null || TheManager.LoadStockCar(TheManager.currentCarID) is null)
+            return;
+        TheManager.GetMaterials();
+        TheManager.CreateCarForMenu(carMarker, getCar: true);
+        DisplayCarStand.Finish(TheManager, carMarker);
     }
 
     /// <summary>Both car arrows on, the right one off on the last car and the left one off on the first.</summary>

@@ -128,16 +128,7 @@ public sealed partial class GarageManager : GameBehaviour, IGarageRewardedVideos
         // The showroom's sun lights the car as the graphics level lights the city.
         if (GameObject.Scene is { } scene)
             GraphicsLevelLook.For(TheManager.currentGraphicsLevel()).Sunlight.ApplyTo(scene);
-        ShowSelectedCar();
-    }
-
-    private void ShowSelectedCar()
-    {
-        if (carMarker is null || TheManager.LoadStockCar(TheManager.currentCarID) is null)
-            return;
-        TheManager.GetMaterials();
-        TheManager.CreateCarForMenu(carMarker, getCar: true);
-        DisplayCarStand.Finish(TheManager, carMarker);
+        InstantiateCars();
     }
 
     protected override void OnUpdate() => TheManager.noAdTime += Host.Time.DeltaTime;
