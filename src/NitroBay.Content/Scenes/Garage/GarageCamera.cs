@@ -24,9 +24,9 @@ internal static class GarageCamera
     public static readonly Vector3 StartCenter = new(-1f, 1f, 0f);
 
     /// <summary>The camera's distance behind the orbit centre (its local z is minus this).</summary>
-    public const float Distance = 7f;
+    public const float Distance = 6.5f;
 
-    public const float FieldOfView = 40f;
+    public const float FieldOfView = 42f;
 
     public static Camera Add(Scene scene)
     {
