@@ -1,6 +1,7 @@
 using System.Numerics;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
+using NitroBay.Engine.Ui;
 using NitroBay.Game.Garage;
 using NitroBay.Game.Tests.Fixtures;
 
@@ -140,6 +141,23 @@ public sealed class GarageCameraTests
         garage.Game.Step(OneSecond);
 
         AssertPlace(Cars with { Y = 1f }, garage.Center.LocalPosition, "the orbit centre");
+    }
+
+    [Fact]
+    public void DriveSwingsTheCameraRoundToWatchTheDoorOpenOverTheCar()
+    {
+        using var garage = new Garage();
+        var door = garage.Game.Host.Find("RollerDoor")!.Transform.Position;
+        var camera = garage.Rig.mainCamera!.Transform;
+        Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(door - camera.Position)) < 0f, "the main screen already looks at the door");
+
+        Assert.True(garage.Game.Host.PressButton("DriveButton"));
+        garage.Game.Step(OneSecond);
+
+        var toDoor = Vector3.Normalize(door - camera.Position);
+        Assert.True(Vector3.Dot(camera.Forward, toDoor) > 0.98f, $"the camera looks along {camera.Forward}, not at the door");
+        var toCar = garage.Game.Manager.carPartsSimple!.Transform.Position - camera.Position;
+        Assert.True(toCar.Length() < Vector3.Distance(camera.Position, door), "the car is not between the camera and the door");
     }
 
     [Theory]
