@@ -29,12 +29,6 @@ public sealed partial class GarageManager
     /// <summary>The rig the garage camera hangs in.</summary>
     public GarageCameraRig? CameraRig => cameraRig ??= mainCamera?.GameObject.GetComponentInParent<GarageCameraRig>();
 
-    /// <summary>The orbit centre's world position as the garage opened.</summary>
-    public Vector3 startedCameraCenterPos => CameraRig?.StartedCenterPosition ?? Vector3.Zero;
-
-    /// <summary>The look-around pivot's local position as the garage opened.</summary>
-    public Vector3 camAnimStartPosition => CameraRig?.AnimStartPosition ?? Vector3.Zero;
-
     /// <summary>Moves the camera to one of its poses; a move already under way gives way to it.</summary>
     public void MoveCamera(GarageCameraPose pose)
     {

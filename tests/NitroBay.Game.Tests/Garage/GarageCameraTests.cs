@@ -193,7 +193,7 @@ public sealed class GarageCameraTests
     [InlineData(GarageCameraPose.Look, 16f / 9f, false)]
     [InlineData(GarageCameraPose.Look, 900f / 1400f, false)]
     [InlineData(GarageCameraPose.DriveLaunch, 16f / 9f, false)]
-    public void TheCarIsWholeBetweenTheBarsAndClearOfTheCard(GarageCameraPose pose, float aspect, bool besideTheCard)
+    public void TheCarIsWholeBetweenTheBarsAndClearOfTheCardWithTheCameraInsideTheRoom(GarageCameraPose pose, float aspect, bool besideTheCard)
     {
         using var garage = new Garage();
         garage.Manager.FitScreenRatio(aspect);
@@ -215,6 +215,10 @@ public sealed class GarageCameraTests
         var top = corners.Min(p => p.Y) * canvas.Y;
         var bottom = corners.Max(p => p.Y) * canvas.Y;
 
+        var walls = garage.Game.Host.Find("GarageWalls")!.GetComponent<MeshRenderer>()!;
+        var room = walls.Mesh!.Bounds.Transformed(walls.Transform.LocalToWorldMatrix);
+        var eye = camera.Transform.Position;
+        Assert.True(MathF.Max(MathF.Abs(eye.X), MathF.Abs(eye.Z)) < room.Max.X - 1.5f, $"the camera at {eye} is up against a wall");
         Assert.True(left > 0f && right < canvas.X, $"the car runs off the side: {left:0} to {right:0} of {canvas.X:0}");
         Assert.True(top > TopBar && bottom < canvas.Y - ButtonRow, $"the car is under a bar: {top:0} to {bottom:0} of {canvas.Y:0}");
         if (besideTheCard)
