@@ -17,7 +17,8 @@ internal static class GarageScene
     {
         SceneServices.Add(scene);
         Sounds.MenuSounds.Add(scene, Sounds.GameSounds.GarageMusicLoop, withIntro: true);
-        var (carStand, camera) = ShowroomStage.AddTurntable(scene, Ads.HouseAdCards.CarSpot);
+        var carStand = ShowroomStage.AddTurntable(scene, Ads.HouseAdCards.CarSpot);
+        var camera = Garage.GarageCamera.Add(scene);
         var rollerDoor = Garage.GarageRoom.Add(scene);
         Ads.AdPhotoStudio.Add(scene, cars: true);
         var canvas = UiKit.Canvas(scene);

@@ -27,19 +27,19 @@ internal static class ShowroomStage
         Sun(scene);
         Floor(scene, size: 600f, StageCentre);
         Backdrop(scene);
-        return (Turntable(scene), camera);
+        return (Turntable(scene, spins: true), camera);
     }
 
     /// <summary>
-    /// The turntable and its camera, for a scene that builds its own room around them. The sky
-    /// stays the stage's, and a patch of its floor lies far out of the room where the ad photos are taken.
+    /// The turntable, for a scene that builds its own room and camera around it. It stands still
+    /// with the car's front at +Z. The sky stays the stage's, and a patch of its floor lies far out
+    /// of the room where the ad photos are taken.
     /// </summary>
-    public static (Transform CarStand, Camera Camera) AddTurntable(Scene scene, Vector3 photoSpot)
+    public static Transform AddTurntable(Scene scene, Vector3 photoSpot)
     {
         Air(scene);
-        var camera = ViewCamera(scene);
         Floor(scene, size: 80f, photoSpot);
-        return (Turntable(scene), camera);
+        return Turntable(scene, spins: false);
     }
 
     /// <summary>The stage's air, sun and floor without the turntable and its camera: where cars are photographed before the garage opens.</summary>
@@ -129,7 +129,7 @@ internal static class ShowroomStage
         backdrop.Transform.LocalEulerAngles = new Vector3(0f, -sweep / 2f, 0f);
     }
 
-    private static Transform Turntable(Scene scene)
+    private static Transform Turntable(Scene scene, bool spins)
     {
         var turntable = scene.CreateObject("Turntable");
         turntable.Transform.LocalPosition = StageCentre;
@@ -142,7 +142,8 @@ internal static class ShowroomStage
             .Transform.LocalPosition = new Vector3(0f, 0.135f, 0f);
 
         var top = turntable.CreateChild("TurntableTop");
-        top.AddComponent<TurntableSpin>(spin => spin.Angle = 215f);
+        if (spins)
+            top.AddComponent<TurntableSpin>(spin => spin.Angle = 215f);
         Part(top.CreateChild("Deck"), MeshBuilder.Cylinder(3.1f, 0.05f, 96),
                 Surface("TurntableDeck", Color.FromHex("#2B3650"), glossiness: 0.7f, specular: 0.45f))
             .Transform.LocalPosition = new Vector3(0f, TurntableHeight - 0.025f, 0f);

@@ -37,6 +37,13 @@ public static class Angles
         return new Vector3(Wrap(x * RadToDeg), Wrap(y * RadToDeg), Wrap(z * RadToDeg));
     }
 
+    /// <summary>The shortest turn in degrees from one angle to another, in [-180, 180).</summary>
+    public static float DeltaAngle(float from, float to)
+    {
+        var delta = Wrap(to - from);
+        return delta >= 180f ? delta - 360f : delta;
+    }
+
     /// <summary>An angle in degrees brought into [0, 360).</summary>
     public static float Wrap(float degrees)
     {

@@ -159,6 +159,7 @@ public sealed partial class GarageManager : GameBehaviour, IGarageRewardedVideos
         }
         if (rollerDoor.IsOpening)
             return;
+        MoveCamera(GarageCameraPose.DriveLaunch);
         rollerDoor.Open();
         StartSequence(LeaveThroughTheDoor());
     }

@@ -187,4 +187,21 @@ public class TweenTests
         Assert.Equal(90f, card.Transform.LocalEulerAngles.Z, 1e-3f);
         Assert.Equal(Color.Black, image.Color);
     }
+
+    [Theory]
+    [InlineData(220f, -145f, 217.5f)]
+    [InlineData(-140f, 10f, 295f)]
+    [InlineData(350f, 30f, 10f)]
+    public void TurnTo_goes_the_short_way_round(float fromYaw, float toYaw, float halfwayYaw)
+    {
+        using var stage = new UiStage();
+        var pivot = stage.Widget("Pivot", new Rect(0f, 0f, 10f, 10f));
+        pivot.Transform.LocalEulerAngles = new Vector3(0f, fromYaw, 0f);
+
+        pivot.Transform.TurnTo(new Vector3(0f, toYaw, 0f), 1f, Easing.Linear);
+        stage.Test.Step(30);
+        Assert.Equal(halfwayYaw, pivot.Transform.LocalEulerAngles.Y, 0.1f);
+        stage.Test.Step(31);
+        Assert.Equal(Angles.Wrap(toYaw), pivot.Transform.LocalEulerAngles.Y, 1e-2f);
+    }
 }

@@ -170,7 +170,7 @@ public sealed class SceneTransitionTests
         game.Step();
 
         Assert.Empty(DestroyedReferences(game.Manager));
-        Assert.Same(game.Host.Find("ShowroomCamera")!.Transform, game.Manager.cameraPosition);
+        Assert.Same(game.Host.Find("GarageCamera")!.Transform, game.Manager.cameraPosition);
     }
 
     // The shared state's fields that still hold an object, a transform or a component that was destroyed.

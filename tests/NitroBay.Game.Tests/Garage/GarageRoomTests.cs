@@ -30,7 +30,7 @@ public sealed class GarageRoomTests
             Assert.True(walls.Contains(eye), $"the camera at {eye} would be outside the walls");
             Assert.True(floor.Contains(eye with { Y = 0f }, tolerance: 0.01f), $"no floor under {eye}");
         }
-        var camera = game.Host.Scenes.ActiveScene!.Find("ShowroomCamera")!;
+        var camera = game.Host.Scenes.ActiveScene!.Find("GarageCamera")!;
         Assert.True(walls.Contains(camera.Transform.Position));
         Assert.True(PartBounds(game, "GarageProps").Size.Y > 2f, "the props stand up to the shelves' height");
         Assert.True(PartBounds(game, "GarageLightStrips").Min.Y > 4f, "the light strips hang under the ceiling");

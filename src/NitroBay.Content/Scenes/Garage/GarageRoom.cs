@@ -8,8 +8,8 @@ namespace NitroBay.Content.Scenes.Garage;
 
 /// <summary>
 /// The workshop the garage's turntable stands in: a polished dark floor with painted bay lines,
-/// panelled walls, a ceiling of light strips, the roller door the drives leave through (behind
-/// the car as the garage first looks at it) and the props of a working garage. The fixed parts
+/// panelled walls, a ceiling of light strips, the roller door the drives leave through (ahead
+/// of the car, out of sight until the camera swings round for a drive) and the props of a working garage. The fixed parts
 /// are merged into a few meshes, one per surface, so the room costs a handful of draws.
 /// </summary>
 internal static class GarageRoom

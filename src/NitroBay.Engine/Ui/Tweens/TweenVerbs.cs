@@ -31,11 +31,34 @@ public static class TweenVerbs
     public static RotationTween RotateTo(this Component widget, Vector3 localEulerAngles, float duration, Easing easing = Easing.OutQuint) =>
         Play<RotationTween, Vector3>(widget, localEulerAngles, duration, easing);
 
+    /// <summary>Moves a scene object (a camera pivot, a door) to a local position.</summary>
+    public static PositionTween MoveTo(this Transform transform, Vector3 localPosition, float duration, Easing easing = Easing.OutQuint) =>
+        Play<PositionTween, Vector3>(transform.GameObject, localPosition, duration, easing);
+
+    /// <summary>
+    /// Turns a scene object to a local rotation the short way round on each axis: from 220 to
+    /// -145 degrees it turns 5 degrees, where <see cref="RotateTo"/> would spin through a whole turn.
+    /// </summary>
+    public static RotationTween TurnTo(this Transform transform, Vector3 localEulerAngles, float duration, Easing easing = Easing.OutQuint)
+    {
+        var from = transform.LocalEulerAngles;
+        var nearest = from + new Vector3(
+            Angles.DeltaAngle(from.X, localEulerAngles.X),
+            Angles.DeltaAngle(from.Y, localEulerAngles.Y),
+            Angles.DeltaAngle(from.Z, localEulerAngles.Z));
+        return Play<RotationTween, Vector3>(transform.GameObject, nearest, duration, easing);
+    }
+
     private static TTween Play<TTween, TValue>(Component on, TValue to, float duration, Easing easing)
+        where TTween : Tween<TValue>, new()
+        where TValue : struct =>
+        Play<TTween, TValue>(on.GameObject, to, duration, easing);
+
+    private static TTween Play<TTween, TValue>(GameObject on, TValue to, float duration, Easing easing)
         where TTween : Tween<TValue>, new()
         where TValue : struct
     {
-        var tween = on.GetComponent<TTween>() ?? on.GameObject.AddComponent<TTween>();
+        var tween = on.GetComponent<TTween>() ?? on.AddComponent<TTween>();
         tween.PlayTo(to, duration, easing);
         return tween;
     }
