@@ -138,12 +138,15 @@ public sealed partial class GarageManager : GameBehaviour, IGarageRewardedVideos
     public int OpenedBefore { get; private set; }
 
     private GarageBack? back;
+    private bool firstLaunch;
+    private bool returningFromDrive;
 
     /// <summary>The Back button's state machine.</summary>
     public GarageBack Back => back ??= new GarageBack(this);
 
-    // The scene's widgets are all in place once the garage starts, so its start-up waits for it.
-    protected override void OnStart()
+    // The garage's state is set up as it is created; what shows on its screens waits for its
+    // first frame, when all of them are in place.
+    protected override void OnAwake()
     {
         SetSkyHour();
         TheManager.menu = true;
@@ -156,15 +159,20 @@ public sealed partial class GarageManager : GameBehaviour, IGarageRewardedVideos
         // A fresh install has no car yet to take the brake lights from: its set-up loads them.
         if (settings.GetString(SettingsKeys.CurrentCarID) != "")
             TheManager.GetMaterials();
-
         currentGameStatus = settings.GetInt(SettingsKeys.GameStatus);
         OpenedBefore = settings.GetInt(SettingsKeys.MainGarageOpenedNew);
         settings.SetInt(SettingsKeys.MainGarageOpenedNew, OpenedBefore + 1);
         FitScreenRatio();
-        if (currentGameStatus == 0)
+        firstLaunch = currentGameStatus == 0;
+        if (firstLaunch)
             FirstLaunch();
         CountVisit();
+    }
 
+    protected override void OnStart()
+    {
+        newCareerCreatedParent?.SetActive(firstLaunch);
+        fadeLoading?.SetActive(returningFromDrive);
         TheManager.SelectStarterCarIfNotOwned();
         TheManager.GetCurrentCarValues(true);
         currentCarID = TheManager.currentCarID;
@@ -173,7 +181,7 @@ public sealed partial class GarageManager : GameBehaviour, IGarageRewardedVideos
             GraphicsLevelLook.For(TheManager.currentGraphicsLevel()).Sunlight.ApplyTo(scene);
         InstantiateCars();
 
-        ApplyDistanceUnit(settings.GetString(SettingsKeys.DistanceUnit));
+        ApplyDistanceUnit(TheManager.Settings.GetString(SettingsKeys.DistanceUnit));
         UpdateMainLabels();
         TheManager.SetBrakeMaterial(0.5f);
         ShowPrompt();
@@ -309,16 +317,14 @@ public sealed partial class GarageManager : GameBehaviour, IGarageRewardedVideos
         TheManager.SetFirstTimeSettings(starter);
         TheManager.GetMaterials();
         currentGameStatus = 1;
-        newCareerCreatedParent?.SetActive(true);
     }
 
     /// <summary>A player back from a drive comes in behind the loading cover and may see an ad; the first visit of a run does neither.</summary>
     private void CountVisit()
     {
-        var returning = TheManager.mainGarageOpenedCount != 0;
+        returningFromDrive = TheManager.mainGarageOpenedCount != 0;
         TheManager.mainGarageOpenedCount++;
-        fadeLoading?.SetActive(returning);
-        if (returning)
+        if (returningFromDrive)
             TheManager.adsController?.AskInterstitial(ActionAds.MainGarageReturn);
     }
 }
