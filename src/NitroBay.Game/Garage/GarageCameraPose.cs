@@ -21,6 +21,12 @@ public enum GarageCameraPose
     /// <summary>The customise and parts screens: only the height of the view changes.</summary>
     Customise,
 
+    /// <summary>
+    /// Back up one level inside the customise screen: the camera eases back to its own place in
+    /// the rig over 2 s as the view settles to the customise height.
+    /// </summary>
+    CustomiseLevelBack,
+
     /// <summary>Out through the door at the start of a drive.</summary>
     DriveLaunch,
 

@@ -15,4 +15,14 @@ public sealed partial class GarageManager
     public void TweenCamera(float cameraCenterRotationY, float cameraObjectPositionZ, float cameraObjectPositionY, float cameraObjectPositionX, float cameraCenterRotationX)
     {
     }
+
+    /// <summary>Pulls the camera back on a narrow screen (at most 3:2), so the car still fits across it.</summary>
+    public void FitScreenRatio()
+    {
+    }
+
+    /// <summary>Tells the drag orbit to let go.</summary>
+    public void ResetCameraOrbit()
+    {
+    }
 }

@@ -122,11 +122,6 @@ public sealed partial class GarageManager
         mainButtonsParent?.GetComponent<Panel>()?.FadeTo(1f, 0.5f);
     }
 
-    /// <summary>The drag orbit around the car starts again from straight behind the pose.</summary>
-    internal void ResetOrbit() => ResetCameraOrbit();
-
-    partial void ResetCameraOrbit();
-
     /// <summary>One step back (see <see cref="GarageBack"/>).</summary>
     public void BackButton() => Back.Press();
 
@@ -183,6 +178,7 @@ public sealed partial class GarageManager
     private void OpenSubScreen(GameObject? screen)
     {
         FadeIn(screen);
+        firstMenuParent?.SetActive(false);
         selectCarParent?.SetActive(false);
         ShowTopLeftButtons(false);
     }
@@ -226,26 +222,6 @@ public sealed partial class GarageManager
     {
         rightArrow?.Interactable = currentButtonNumber < buttonSprites.Count - 1;
         leftArrow?.Interactable = currentButtonNumber > 0;
-    }
-
-    /// <summary>Shows only the selected car and makes it the car the garage works on.</summary>
-    private void ShowSelectedCar()
-    {
-        var selected = TheManager.Settings.GetString(SettingsKeys.CurrentCarID);
-        for (var index = 0; index < cars.Count; index++)
-        {
-            var car = cars[index];
-            var isSelected = car.GetComponentInChildren<StockCarProperties>(includeInactive: true)?.carID == selected;
-            car.SetActive(isSelected);
-            if (!isSelected)
-                continue;
-            currentCarNumber = index;
-            TheManager.carObject = car;
-            TheManager.carController = car.GetComponentInChildren<Engine.Vehicles.VehicleController>(includeInactive: true);
-            TheManager.carKeeper = car.GetComponentInChildren<CarKeeper>(includeInactive: true);
-        }
-        currentCarID = selected;
-        TheManager.currentCarID = selected;
     }
 
     /// <summary>Holds the shown car still for a few frames while it settles on the stand.</summary>

@@ -76,7 +76,7 @@ public sealed partial class GarageManager : GameBehaviour, IGarageRewardedVideos
     /// <summary>The cars menu: the dealership's arrows, prices and offers.</summary>
     public GameObject? carsMenuParent;
 
-    /// <summary>Holds the main screen and the cars menu: hidden while a sub-screen is up.</summary>
+    /// <summary>The selected car's own buttons (the dealership's): hidden while a sub-screen is up.</summary>
     public GameObject? selectCarParent;
 
     /// <summary>The drive-launch panel.</summary>
@@ -105,12 +105,6 @@ public sealed partial class GarageManager : GameBehaviour, IGarageRewardedVideos
     public Label? mainTitleLabel;
     public Label? cashLabel;
     public Label? diamondLabel;
-
-    /// <summary>The shown car's records on its card.</summary>
-    public Label? totalDriveLabel;
-
-    public Label? bestDriftLabel;
-    public Label? bestJumpLabel;
 
     /// <summary>Covers the garage's first frames when the player comes back from a drive.</summary>
     public GameObject? fadeLoading;
@@ -215,9 +209,6 @@ public sealed partial class GarageManager : GameBehaviour, IGarageRewardedVideos
         TheManager.hourSet = true;
     }
 
-    /// <summary>On a narrow screen the camera rig steps back, so the whole car stays in view.</summary>
-    partial void FitScreenRatio();
-
     /// <summary>Shows the wallet: cash and diamonds with thousands separators.</summary>
     public void UpdateMainLabels()
     {
@@ -294,6 +285,7 @@ public sealed partial class GarageManager : GameBehaviour, IGarageRewardedVideos
         }
         if (rollerDoor.IsOpening)
             return;
+        MoveCamera(GarageCameraPose.DriveLaunch);
         rollerDoor.Open();
         StartSequence(LeaveThroughTheDoor());
     }

@@ -16,7 +16,12 @@ public sealed class GarageMenuTests
 {
     private static GarageManager Garage(GameFlow game) => (GarageManager)game.Manager.garageManager!;
 
-    private static bool Shown(GameFlow game, string name) => game.Host.FindWidget<UiRect>(name)?.GameObject.ActiveInHierarchy == true;
+    private static bool Shown(GameFlow game, string name) => name == CarsMenu
+        ? Garage(game).carsMenuParent?.ActiveInHierarchy == true
+        : game.Host.FindWidget<UiRect>(name)?.GameObject.ActiveInHierarchy == true;
+
+    // The dealership names the cars menu; the garage knows it as its carsMenuParent.
+    private const string CarsMenu = "carsMenuParent";
 
     private static void AssertOnMainScreen(GameFlow game)
     {
@@ -25,7 +30,7 @@ public sealed class GarageMenuTests
         Assert.True(Shown(game, "FirstMenuParent") && Shown(game, "MainButtonsParent"), "the main screen is up");
         Assert.True(Shown(game, "SettingsButton") && Shown(game, "LookButton"));
         Assert.False(Shown(game, "BackButton"));
-        Assert.False(Shown(game, "CarsMenuParent") || Shown(game, "SettingsParent") || Shown(game, "LookMenuParent"));
+        Assert.False(Shown(game, CarsMenu) || Shown(game, "SettingsParent") || Shown(game, "LookMenuParent"));
         Assert.False(Shown(game, "ExitGameConfirmation"));
         Assert.Equal("GARAGE", garage.mainTitleLabel!.Text);
     }
@@ -33,7 +38,7 @@ public sealed class GarageMenuTests
     public static TheoryData<string, string, string, string> Screens => new()
     {
         // opener, what it shows, the menu state, the title
-        { "CarsButton", "CarsMenuParent", GarageMenuState.Garage, "GARAGE" },
+        { "CarsButton", CarsMenu, GarageMenuState.Garage, "GARAGE" },
         { "UpgradeButton", "UpgradeParent", GarageMenuState.Upgrade, "UPGRADE" },
         { "CustomizeButton", "VisualParent", GarageMenuState.Visual, "CUSTOMIZE" },
         { "PartsButton", "PartsParent", GarageMenuState.Parts, "PARTS" },

@@ -21,9 +21,7 @@ internal static class GarageScreens
     /// <summary>The main screen and the cars menu's place under "GarageControls"; the dealership fills the cars menu.</summary>
     public static void MainScreen(GameObject controls, GarageManager manager)
     {
-        var select = Fill(controls, "SelectCarParent");
-        manager.selectCarParent = select;
-        var first = Fill(select, "FirstMenuParent");
+        var first = Fill(controls, "FirstMenuParent");
         manager.firstMenuParent = first;
         UiKit.Button(first, "ExitButton", "EXIT", Alignment.BottomLeft, new Vector2(220f, 90f), new Vector2(48f, 50f),
             primary: false, onClick: manager.ExitGameButton);
@@ -31,7 +29,7 @@ internal static class GarageScreens
         drive.FirstFocus = true;
         MainButtons(first, manager);
 
-        var cars = Fill(select, "CarsMenuParent");
+        var cars = Fill(controls, "CarsMenuParent");
         cars.SetActive(false);
         manager.carsMenuParent = cars;
         var driveLaunch = Fill(controls, "DriveParent");

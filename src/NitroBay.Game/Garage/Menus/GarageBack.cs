@@ -60,7 +60,7 @@ public sealed class GarageBack(GarageManager garage)
         garage.lockedCustomizationParent?.SetActive(false);
         garage.normalCustomizationParent?.SetActive(true);
         garage.SetActiveAllButtons(true);
-        garage.ResetOrbit();
+        garage.ResetCameraOrbit();
     }
 
     private void CloseSettings()
@@ -104,11 +104,11 @@ public sealed class GarageBack(GarageManager garage)
             case CustomizationMenu.Paint or CustomizationMenu.Vinyls or CustomizationMenu.Metal or CustomizationMenu.WindowTint:
                 // Drops a colour tried on but not bought.
                 TheManager.SetPartColors();
-                garage.MoveCamera(GarageCameraPose.Customise);
+                garage.MoveCamera(GarageCameraPose.CustomiseLevelBack);
                 break;
             case CustomizationMenu.Leds:
                 garage.UpdateCarLeds();
-                garage.MoveCamera(GarageCameraPose.Customise);
+                garage.MoveCamera(GarageCameraPose.CustomiseLevelBack);
                 break;
             case CustomizationMenu.Rims:
                 BackToCustomiseView();
@@ -147,6 +147,7 @@ public sealed class GarageBack(GarageManager garage)
     private void ToMainScreen(GarageCameraPose pose)
     {
         garage.ChangeTitle("GARAGE");
+        garage.firstMenuParent?.SetActive(true);
         garage.selectCarParent?.SetActive(true);
         garage.ShowTopLeftButtons(true);
         garage.MoveCamera(pose);
