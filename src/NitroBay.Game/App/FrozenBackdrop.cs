@@ -31,6 +31,7 @@ public sealed class FrozenBackdrop : GameBehaviour
     public RenderTexture? still;
 
     private Camera? frozenCamera;
+    private Camera? sceneCamera;
     private Sequence? freezing;
 
     /// <summary>Whether the backdrop is up.</summary>
@@ -39,13 +40,17 @@ public sealed class FrozenBackdrop : GameBehaviour
     /// <summary>The gameplay camera switched off behind the still, if any.</summary>
     public Camera? FrozenCamera => frozenCamera;
 
-    /// <summary>Freezes the last frame behind the top screen; nothing more while it is already up.</summary>
-    public static void Show(GameHost host)
+    /// <summary>
+    /// Freezes the last frame behind the top screen; nothing more while it is already up. A scene
+    /// without a gameplay camera (the garage) names the camera to take the still from.
+    /// </summary>
+    public static void Show(GameHost host, Camera? camera = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (host.Scenes.ActiveScene is not { } scene)
             return;
         var backdrop = Of(host) ?? Create(scene);
+        backdrop.sceneCamera = camera;
         backdrop.Freeze();
     }
 
@@ -122,5 +127,6 @@ public sealed class FrozenBackdrop : GameBehaviour
     }
 
     private Camera? GameplayCamera =>
-        TheManager.mainGamePlayCam as Camera is { IsActiveAndEnabled: true } main ? main : TheManager.carCamera?.Camera is { IsActiveAndEnabled: true } chase ? chase : null;
+        sceneCamera is { IsActiveAndEnabled: true } named ? named
+        : TheManager.mainGamePlayCam as Camera is { IsActiveAndEnabled: true } main ? main : TheManager.carCamera?.Camera is { IsActiveAndEnabled: true } chase ? chase : null;
 }

@@ -33,6 +33,8 @@ public sealed class EscapeAndExitTests
     {
         using var game = new GameFlow();
         game.RunUntilScene("02.Garage");
+        game.Step();
+        game.DismissWelcome();
         game.StepSeconds(2f);
         game.Ads.ShowInterstitial();
         var confirmation = game.Host.FindWidget<Panel>("ExitGameConfirmation")!.GameObject;
@@ -95,10 +97,11 @@ public sealed class EscapeAndExitTests
         Press(game, Key.Tab);
         Assert.Equal("DriveButton", focus.Focused?.Name);
 
-        Press(game, Key.Left);
-        Assert.Equal("ControlsButton", focus.Focused?.Name);
-        Press(game, Key.Left);
-        Assert.Equal("ExitButton", focus.Focused?.Name);
+        foreach (var next in new[] { "MapsButton", "PartsButton", "CustomizeButton", "UpgradeButton", "CarsButton", "ExitButton" })
+        {
+            Press(game, Key.Left);
+            Assert.Equal(next, focus.Focused?.Name);
+        }
         Press(game, Key.Enter);
         Assert.True(confirmation.ActiveSelf);
         Assert.Equal("ExitNoButton", focus.Focused?.Name);

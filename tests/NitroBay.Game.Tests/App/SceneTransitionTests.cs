@@ -221,6 +221,7 @@ public sealed class SceneTransitionTests
 
         Assert.Equal(ActionAds.MainGarageReturn, game.Manager.actionAds);
         Assert.NotNull(game.Ads.Showing);
+        Assert.True(game.Host.FindWidget<Panel>("FadeLoading")!.GameObject.ActiveSelf, "a return comes in behind the loading cover");
         Assert.Equal(0f, game.Manager.noAdTime, 0.1f);
     }
 

@@ -23,6 +23,7 @@ public sealed class RebindingTests
     {
         using (var game = GameFlow.InGarage(store))
         {
+            Assert.True(game.Host.PressButton("SettingsButton"));
             Assert.True(game.Host.PressButton("ControlsButton"));
             game.Step();
             Rebind(game, "BindThrottlePrimary", Key.S);
@@ -49,6 +50,7 @@ public sealed class RebindingTests
     public void EscCancelsTheCaptureAndOnlyTheNextEscClosesTheScreen()
     {
         using var game = GameFlow.InGarage(store);
+        Assert.True(game.Host.PressButton("SettingsButton"));
         Assert.True(game.Host.PressButton("ControlsButton"));
         game.Step();
 
@@ -60,6 +62,7 @@ public sealed class RebindingTests
         game.Host.Input.TapKey(Key.Escape);
         game.Step(2);
         Assert.False(game.Host.FindWidget<Panel>("ControlsMenu")!.GameObject.ActiveSelf);
+        Assert.True(game.Host.FindWidget<Panel>("SettingsParent")!.GameObject.ActiveSelf);
         Assert.False(game.Host.FindWidget<Panel>("ExitGameConfirmation")!.GameObject.ActiveSelf);
     }
 

@@ -4,6 +4,7 @@ using NitroBay.Engine.Diagnostics;
 using NitroBay.Engine.Services;
 using NitroBay.Engine.Services.Ads;
 using NitroBay.Engine.Settings;
+using NitroBay.Engine.Ui;
 using NitroBay.Game.State;
 
 namespace NitroBay.Game.Tests.Fixtures;
@@ -53,13 +54,24 @@ internal sealed class GameFlow : IDisposable
         Assert.True(reached, $"'{name}' was not reached within {maxSeconds} s; the game is in '{Scene}'.");
     }
 
-    /// <summary>Cold start with ads off: straight into the garage.</summary>
+    /// <summary>Cold start with ads off: straight into the garage, past the first start's welcome.</summary>
     public static GameFlow InGarage(ISettingsStore? settings = null)
     {
         var flow = new GameFlow(allowAds: false, settings);
         flow.RunUntilScene("02.Garage");
         flow.Step();
+        flow.DismissWelcome();
         return flow;
+    }
+
+    /// <summary>Answers the welcome of a first start and the word on the starter car after it, as a new player does.</summary>
+    public void DismissWelcome()
+    {
+        if (!Host.PressButton("CareerCreatedOkButton"))
+            return;
+        Step();
+        Assert.True(Host.PressButton("MessageOkButton"));
+        StepSeconds(0.5f);
     }
 
     public void Dispose() => Host.Dispose();
