@@ -27,6 +27,9 @@ public sealed partial class GarageManager
     /// <summary>The owned car's records on the car card.</summary>
     public GameObject? carDashboardParent;
 
+    /// <summary>Stands in the car card where a locked car has no records.</summary>
+    public GameObject? carLockedNote;
+
     public Label? carNameLabel;
     public Label? carLevelLabel;
 
@@ -306,6 +309,7 @@ public sealed partial class GarageManager
         }
         carLockedParent?.SetActive(!owned);
         carDashboardParent?.SetActive(owned);
+        carLockedNote?.SetActive(!owned);
         customizationButtonsParent?.SetActive(owned);
         openMapsButton?.Interactable = owned;
     }

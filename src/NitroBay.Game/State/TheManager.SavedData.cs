@@ -89,6 +89,8 @@ public sealed partial class TheManager
         Text(SettingsKeys.CurrentVinylType, "Plain");
         Text(SettingsKeys.CurrentVinylName, "000");
         Paint(SettingsKeys.CurrentVinylColor, Color.White);
+        // The window tint is cleared first and then set to the stock tint; the stock tint is what stays.
+        Paint(SettingsKeys.CurrentWindowColor, Color.Clear);
         Paint(SettingsKeys.CurrentWindowStickerColor, Color.White);
         Text(SettingsKeys.CurrentWindowStickerID, "000");
         Text(SettingsKeys.CurrentWindowStickerType, "First");

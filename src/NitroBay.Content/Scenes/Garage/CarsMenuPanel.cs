@@ -14,7 +14,7 @@ namespace NitroBay.Content.Scenes.Garage;
 /// </summary>
 internal static class CarsMenuPanel
 {
-    private static readonly Vector2 CardSize = new(520f, 470f);
+    private static readonly Vector2 CardSize = new(520f, 416f);
     private const float CardPadding = 30f;
     private const float RowWidth = 460f;
 
@@ -47,11 +47,13 @@ internal static class CarsMenuPanel
         manager.carNameLabel = UiKit.Label(card, "CarNameLabel", "", TypeSize.Header, Alignment.TopLeft, new Vector2(RowWidth, 52f),
             new Vector2(CardPadding, 24f), bold: true, textAlignment: Alignment.Left);
         manager.carLevelLabel = UiKit.Label(card, "CarLevelLabel", "", TypeSize.Small, Alignment.TopLeft, new Vector2(RowWidth, 32f),
-            new Vector2(CardPadding, 80f), Palette.Info, bold: true, textAlignment: Alignment.Left);
+            new Vector2(CardPadding, 76f), Palette.Info, bold: true, textAlignment: Alignment.Left);
 
         var records = card.CreateChild("CarDashboard");
         records.AddComponent<UiRect>().StretchToParent();
         manager.carDashboardParent = records;
+        manager.carLockedNote = UiKit.Label(card, "CarLockedNote", "NOT IN YOUR GARAGE YET.\nBUY IT, OR TRY IT FOR ONE DRIVE.", TypeSize.Small, Alignment.TopLeft,
+            new Vector2(RowWidth, 110f), new Vector2(CardPadding, 118f), Palette.SecondaryText, textAlignment: Alignment.TopLeft).GameObject;
         manager.totalDriveLabel = Record(records, "TotalDrive", "TOTAL DRIVE", 0);
         manager.bestDriftLabel = Record(records, "BestDrift", "BEST DRIFT", 1);
         manager.bestJumpLabel = Record(records, "BestJump", "BEST JUMP", 2);
@@ -66,7 +68,7 @@ internal static class CarsMenuPanel
 
     private static Label Record(GameObject records, string name, string caption, int row)
     {
-        var top = 132f + row * 44f;
+        var top = 118f + row * 38f;
         UiKit.Label(records, name + "Caption", caption, TypeSize.Small, Alignment.TopLeft, new Vector2(260f, 40f), new Vector2(CardPadding, top),
             Palette.SecondaryText, bold: true, textAlignment: Alignment.Left);
         return UiKit.Label(records, name + "Label", "0", TypeSize.Body, Alignment.TopRight, new Vector2(200f, 40f), new Vector2(CardPadding, top),
@@ -75,16 +77,17 @@ internal static class CarsMenuPanel
 
     private static Slider Bar(GameObject bars, string name, string caption, int row)
     {
-        var top = 282f + row * 62f;
+        var top = 240f + row * 52f;
         UiKit.Label(bars, name + "Caption", caption, TypeSize.Small, Alignment.TopLeft, new Vector2(RowWidth, 30f), new Vector2(CardPadding, top),
             Palette.SecondaryText, bold: true, textAlignment: Alignment.Left);
-        return UiKit.ProgressBar(bars, name + "Bar", Alignment.TopLeft, new Vector2(RowWidth, 14f), new Vector2(CardPadding, top + 36f));
+        return UiKit.ProgressBar(bars, name + "Bar", Alignment.TopLeft, new Vector2(RowWidth, 14f), new Vector2(CardPadding, top + 32f));
     }
 
     /// <summary>A big arrow beside the car that steps the showroom one car along.</summary>
     private static Button Arrow(GameObject menu, GarageManager manager, string name, string text, Alignment side, bool right)
     {
-        var button = UiKit.Button(menu, name, text, side, new Vector2(120f, 160f), new Vector2(side == Alignment.Left ? 600f : 120f, 0f), primary: false);
+        // Below the car card and clear of the bottom row, where neither hides the car.
+        var button = UiKit.Button(menu, name, text, side, new Vector2(120f, 120f), new Vector2(36f, 230f), primary: false);
         var stepper = button.GameObject.AddComponent<CarShopArrowsButton>(arrow => (arrow.mg, arrow.right, arrow.left) = (manager, right, !right));
         button.OnClick.AddListener(stepper.OnClick);
         button.Transform.Find("Text")?.GameObject.GetComponent<Label>()?.FontSize = TypeSize.Title;
