@@ -72,7 +72,7 @@ internal static class PurchaseDialogs
         vortex.AddComponent<UiRect>().AnchorTo(Alignment.Center, new Vector2(760f, 760f));
         vortex.AddComponent<UiImage>(image => (image.Sprite, image.Color, image.RaycastTarget) = (Sprite.RoundedRect(120f), Palette.Cash.WithAlpha(0.18f), false));
         vortex.AddComponent<Panel>();
-        vortex.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (1f, 0.35f, 1.2f, false));
+        vortex.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (1f, 0f, 1.2f, false));
         vortex.AddComponent<ScaleTween>(t => (t.From, t.To, t.Duration, t.Easing, t.Enabled) = (new Vector3(0.3f), Vector3.One, 0.8f, Easing.OutQuad, false));
         vortex.AddComponent<RotationTween>(t => (t.From, t.To, t.Duration, t.Easing, t.Enabled) = (Vector3.Zero, new Vector3(0f, 0f, 135f), 1.2f, Easing.OutQuad, false));
 
