@@ -2,8 +2,10 @@ using System.Globalization;
 using NitroBay.Engine;
 using NitroBay.Engine.Audio;
 using NitroBay.Engine.Services.Analytics;
+using NitroBay.Engine.Services.Purchases;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.Car;
+using NitroBay.Game.Economy;
 using NitroBay.Game.State;
 
 namespace NitroBay.Game.Garage;
@@ -126,7 +128,7 @@ public sealed partial class GarageManager
     {
         if (scp is null)
             return;
-        var tag = CarPriceTag.For(scp);
+        var tag = CarPriceTag.For(scp, Host.Services.Get<IPurchaseService>());
         cashPriceParent?.SetActive(tag.Currency == CarCurrency.Cash);
         diamondPriceParent?.SetActive(tag.Currency == CarCurrency.Diamonds);
         realPriceParent?.SetActive(tag.Currency == CarCurrency.RealMoney);
@@ -182,12 +184,14 @@ public sealed partial class GarageManager
         OpenFirstMenu();
     }
 
-    /// <summary>BUY: the confirmation when the player can pay, the bank otherwise; a real-money car has no BUY here.</summary>
+    /// <summary>BUY: the confirmation when the player can pay, the bank otherwise; a real-money car is sold by the store.</summary>
     public void BuyCar()
     {
-        if (scp is null || scp.realPrice)
+        if (scp is null)
             return;
-        if (CarPurchase.CanAfford(TheManager, scp))
+        if (scp.realPrice)
+            BuyFromStore(scp);
+        else if (CarPurchase.CanAfford(TheManager, scp))
             CarBuy();
         else
             NotEnoughCash();
@@ -237,13 +241,40 @@ public sealed partial class GarageManager
             return;
         }
         CarPurchase.Complete(TheManager, scp);
-        currentCarID = scp.carID;
+        ShowBought(scp);
+    }
+
+    /// <summary>The store sells the real-money car; once paid it is taken in exactly once, as the bank's packs are.</summary>
+    private void BuyFromStore(StockCarProperties car)
+    {
+        if (Host.Services.Get<IPurchaseService>() is not { } store)
+            return;
+        store.Buy(CarPurchase.ProductName(car.carID), result =>
+        {
+            if (result.Status != PurchaseStatus.Paid)
+            {
+                Host.Log.Info($"The store did not sell car '{car.carID}': {result.Status} ({result.Message}).");
+                return;
+            }
+            var credit = PackPurchases.Credit(TheManager, store, result);
+            if (credit.Outcome == PackCreditOutcome.CarDelivered && !IsDestroyed && scp == car)
+            {
+                ShowBought(car);
+                UpdateMainLabels();
+            }
+        });
+    }
+
+    // The shown car is the player's now: its records, SELECT and the celebration.
+    private void ShowBought(StockCarProperties car)
+    {
+        currentCarID = car.carID;
         TheManager.GetCurrentCarValues(true);
         TheManager.SetPartColors();
         ShowOwnedOffers(true);
         foreach (var label in new[] { totalDriveLabel, bestDriftLabel, bestJumpLabel })
             label?.Text = "0";
-        Celebrate(scp);
+        Celebrate(car);
     }
 
     /// <summary>Not enough in the bank: the bank shop opens instead of the confirmation.</summary>

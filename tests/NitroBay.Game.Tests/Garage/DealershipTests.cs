@@ -1,4 +1,5 @@
 using NitroBay.Engine;
+using NitroBay.Engine.Services.Purchases;
 using NitroBay.Engine.Settings;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.Economy;
@@ -152,8 +153,10 @@ public sealed class DealershipTests
         Assert.Equal(carId, game.Settings.GetString("CurrentCarID"));
     }
 
-    [Fact]
-    public void TheRealMoneyCarShowsItsPriceAndBuyDoesNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheRealMoneyCarShowsTheStoresPriceAndIsOwnedOnceTheStoreIsPaidButNotBefore(bool pays)
     {
         var (game, garage) = InCarsMenu();
         using var _ = game;
@@ -161,15 +164,62 @@ public sealed class DealershipTests
         StepTo(game, garage, "120");
         Assert.True(garage.realPriceParent!.ActiveSelf);
         Assert.False(garage.cashPriceParent!.ActiveSelf || garage.diamondPriceParent!.ActiveSelf);
-        Assert.Equal("5", garage.realPriceLabel!.Text);
-        var before = Snapshot(game.Settings);
+        Assert.Equal("$4.99", garage.realPriceLabel!.Text);
 
-        game.Host.PressButton("BuyCarButton");
+        Assert.True(game.Host.PressButton("BuyCarButton"));
+        game.Step();
+        Assert.False(garage.buyConfirmationParent!.ActiveSelf);
+        Assert.False(game.Manager.IsCarOwned("120"));
+        var store = (DemoStore)game.Host.Services.Require<IPurchaseService>();
+        if (pays)
+            store.Pay();
+        else
+            store.Cancel();
         game.Step();
 
-        Assert.False(garage.buyConfirmationParent!.ActiveSelf);
-        Assert.False(game.Manager.marketParent?.ActiveSelf ?? false);
-        Assert.Equal(before, Snapshot(game.Settings));
+        Assert.Equal(pays, game.Manager.IsCarOwned("120"));
+        Assert.Equal(pays, garage.purchasedCarParent!.ActiveSelf);
+        Assert.Equal((10_000_000, 100_000), (game.Settings.GetInt("Cash"), game.Settings.GetInt("Diamond")));
+        Assert.Empty(store.Unfinished);
+        if (pays)
+            AssertHoldsStartingSet(game, "120");
+    }
+
+    [Fact]
+    public void AStoreSaleOfTheCarReportedAgainIsDeliveredOnceInOneStoreChange()
+    {
+        var store = new RecordingSettingsStore();
+        using var game = new GameFlow(allowAds: false, settings: store);
+        var product = new StoreProduct("Car120", 1, 4.99m, "USD", "$4.99");
+        var paid = new PurchaseResult(PurchaseStatus.Paid, "paid before the game stopped", product, "demo-7");
+        var purchases = new IgnoreFinish();
+        var batches = store.Batches;
+
+        Assert.Equal(PackCreditOutcome.CarDelivered, PackPurchases.Credit(game.Manager, purchases, paid).Outcome);
+        Assert.Equal(PackCreditOutcome.AlreadyCredited, PackPurchases.Credit(game.Manager, purchases, paid).Outcome);
+
+        Assert.Equal(batches + 1, store.Batches);
+        Assert.True(game.Manager.IsCarOwned("120"));
+        Assert.True(PackPurchases.IsCredited(game.Manager, "demo-7"));
+        Assert.Equal(0, game.Settings.GetInt("Cash"));
+        AssertHoldsStartingSet(game, "120");
+    }
+
+    private sealed class IgnoreFinish : IPurchaseService
+    {
+        public bool IsInitialized => true;
+
+        public IReadOnlyList<StoreProduct> Products => [];
+
+        public IReadOnlyList<PurchaseResult> Unfinished => [];
+
+        public void Initialize(Action<bool, string> completed) => completed(true, "");
+
+        public StoreProduct? Product(string name) => null;
+
+        public void Buy(string productName, Action<PurchaseResult> completed) { }
+
+        public void Finish(string transactionId) { }
     }
 
     [Fact]

@@ -36,7 +36,7 @@ internal static class CarsMenuPanel
         manager.selectCarParent = owned;
         UiKit.Button(owned, "SelectCarButton", "SELECT", Alignment.BottomRight, new Vector2(360f, 110f), new Vector2(48f, 40f), onClick: manager.SelectCarButton);
         menu.SetActive(false);
-        MenusStandIn.Add(controls, manager);
+        MenusStandIn.Add(canvas, controls, manager);
     }
 
     /// <summary>The car card: who the car is, what it has done and what it can do.</summary>
@@ -108,8 +108,7 @@ internal static class CarsMenuPanel
         (manager.diamondPriceParent, manager.diamondPriceLabel) = Price(locked, "DiamondPrice", "diamond", Palette.Diamond);
         var real = locked.CreateChild("RealPrice");
         real.AddComponent<UiRect>().Place(Alignment.Top, new Vector2(400f, 70f), new Vector2(0f, 14f));
-        UiKit.Label(real, "RealPriceCurrency", "$", TypeSize.Header, Alignment.Left, new Vector2(48f, 70f), new Vector2(60f, 0f), Palette.Success, bold: true);
-        manager.realPriceLabel = UiKit.Label(real, "RealPriceLabel", "", TypeSize.Header, Alignment.Left, new Vector2(280f, 70f), new Vector2(116f, 0f),
+        manager.realPriceLabel = UiKit.Label(real, "RealPriceLabel", "", TypeSize.Header, Alignment.Left, new Vector2(340f, 70f), new Vector2(60f, 0f),
             Palette.Success, bold: true, textAlignment: Alignment.Left);
         manager.realPriceParent = real;
 

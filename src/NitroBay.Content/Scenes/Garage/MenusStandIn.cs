@@ -12,11 +12,11 @@ namespace NitroBay.Content.Scenes.Garage;
 /// </summary>
 internal static class MenusStandIn
 {
-    public static void Add(GameObject controls, GarageManager manager)
+    public static void Add(GameObject canvas, GameObject controls, GarageManager manager)
     {
-        var main = controls.Transform.Find("DriveButton")?.GameObject;
-        manager.firstMenuParent ??= main;
-        UiKit.Button(main ?? controls, "CarsButton", "CARS", Alignment.BottomRight, new Vector2(240f, 110f), new Vector2(384f, 0f), primary: false,
+        manager.firstMenuParent ??= controls.Transform.Find("DriveButton")?.GameObject;
+        // In the top bar's free corner, out of the way of the bottom row's keyboard order.
+        UiKit.Button(canvas, "CarsButton", "CARS", Alignment.TopLeft, new Vector2(240f, 84f), new Vector2(36f, 36f), primary: false,
             onClick: manager.OpenCars);
     }
 }

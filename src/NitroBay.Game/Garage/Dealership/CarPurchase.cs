@@ -11,6 +11,15 @@ namespace NitroBay.Game.Garage;
 /// </summary>
 public static class CarPurchase
 {
+    private const string ProductPrefix = "Car";
+
+    /// <summary>The store's product that sells a real-money car: "Car" + its id ("Car120").</summary>
+    public static string ProductName(string carId) => ProductPrefix + carId;
+
+    /// <summary>The id of the car a store product sells, or null for a product that is no car.</summary>
+    public static string? CarIdOfProduct(string? productName) =>
+        productName is { Length: > 3 } name && name.StartsWith(ProductPrefix, StringComparison.Ordinal) ? name[ProductPrefix.Length..] : null;
+
     /// <summary>The balance the car is paid from: "Diamond" for a diamond car, "Cash" otherwise.</summary>
     public static string BalanceKey(TheManager manager, StockCarProperties car)
     {
@@ -28,11 +37,14 @@ public static class CarPurchase
     /// stores the car as owned and selected with its starting set, in one store transaction.
     /// Upgrade levels, under-glow and the car's records stay as they were.
     /// </summary>
-    public static void Complete(TheManager manager, StockCarProperties car)
+    /// <param name="creditedKey">For a car the store sold: the key that writes its transaction down as credited, in the same change.</param>
+    public static void Complete(TheManager manager, StockCarProperties car, string? creditedKey = null)
     {
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(car);
         var change = new SettingsFill(manager.Settings, keepSaved: false);
+        if (creditedKey is not null)
+            change.Int(creditedKey, 1);
         if (!car.realPrice)
         {
             var balance = BalanceKey(manager, car);
