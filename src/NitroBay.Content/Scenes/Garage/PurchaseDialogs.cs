@@ -56,7 +56,7 @@ internal static class PurchaseDialogs
         }
     }
 
-    /// <summary>The new car on show under a burst of light, with its name and CONTINUE; the car itself stays in view below the card.</summary>
+    /// <summary>The new car on show under a burst of light (a disc of gold that swells and fades), with its name and CONTINUE; the car itself stays in view below the card.</summary>
     private static void Celebration(GameObject canvas, GarageManager manager)
     {
         var overlay = UiKit.Backdrop(canvas, "PurchasedCar", Color.Clear, blocksPointer: true);
@@ -70,7 +70,7 @@ internal static class PurchaseDialogs
 
         var vortex = overlay.GameObject.CreateChild("PurchasedCarVortex");
         vortex.AddComponent<UiRect>().AnchorTo(Alignment.Center, new Vector2(760f, 760f));
-        vortex.AddComponent<UiImage>(image => (image.Sprite, image.Color, image.RaycastTarget) = (Sprite.RoundedRect(120f), Palette.Cash.WithAlpha(0.18f), false));
+        vortex.AddComponent<UiImage>(image => (image.Sprite, image.Color, image.RaycastTarget) = (Sprite.RoundedRect(380f), Palette.Cash.WithAlpha(0.22f), false));
         vortex.AddComponent<Panel>();
         vortex.AddComponent<AlphaTween>(t => (t.From, t.To, t.Duration, t.Enabled) = (1f, 0f, 1.2f, false));
         vortex.AddComponent<ScaleTween>(t => (t.From, t.To, t.Duration, t.Easing, t.Enabled) = (new Vector3(0.3f), Vector3.One, 0.8f, Easing.OutQuad, false));
