@@ -292,6 +292,26 @@ public sealed class ScriptPlayTests : IDisposable
         Assert.Equal(1f, game.Host.Time.TimeScale);
     }
 
+    [Fact]
+    public void GivingAddsToTheSavedWalletAndStopsAtTheLargestBalanceRatherThanWrappingRound()
+    {
+        var path = folder.Write("""
+            wait scene 02.Garage 20s
+            give diamonds 250
+            give cash 2000000000
+            give cash 2000000000
+            wait 1 frame
+            quit
+            """);
+        using var game = new ScriptedGame(ScriptedGame.Load(path), ScriptedGame.TheGame(allowAds: false), folder.Path);
+
+        game.RunToQuit();
+
+        Assert.Null(game.Session.Failure);
+        Assert.Equal((int.MaxValue, 250), (game.Host.Settings.GetInt("Cash"), game.Host.Settings.GetInt("Diamond")));
+        Assert.Equal(int.MaxValue.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), Engine.Ui.UiQuery.FindWidget<Engine.Ui.Label>(game.Host, "CashLabel")!.Text);
+    }
+
     [Theory]
     [InlineData(true, "the challenge was not over within 8s")]
     [InlineData(false, "no challenge with a course was running within 8s")]

@@ -31,7 +31,8 @@ internal sealed class GiveStep(bool diamonds, int amount) : ScriptStep
         // A wallet that would run past the largest balance stops there rather than wrapping round to a debt.
         var balance = (int)Math.Min(int.MaxValue, (long)manager.Settings.GetInt(key) + amount);
         Wallet.Change(manager).Set(key, balance).Save();
-        (manager.garageManager as Game.Garage.GarageManager)?.UpdateMainLabels();
+        if (manager.garageManager is Game.Garage.GarageManager { IsDestroyed: false } garage)
+            garage.UpdateMainLabels();
         yield break;
     }
 
