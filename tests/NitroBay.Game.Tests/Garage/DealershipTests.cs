@@ -99,6 +99,27 @@ public sealed class DealershipTests
         Assert.All(bodies, body => Assert.False(body.IsDestroyed));
     }
 
+    [Fact]
+    public void ACarWithUnderGlowShowsItInItsColourOverASmallerShadowAndTheNextCarWithoutItDoesNot()
+    {
+        var glowColour = new Color(0.2f, 1f, 0.9f, 1f);
+        var (game, garage) = InCarsMenu(before: store =>
+        {
+            store.SetInt("010CarLedEnabled", 1);
+            store.SetColor("010CurrentCarLedColor", glowColour);
+        });
+        using var _ = game;
+        var starter = garage.Showroom!.Cars[garage.currentCarNumber];
+        Assert.True(starter.Glow!.ActiveSelf);
+        Assert.Equal(glowColour, game.Manager.carLedMat!.Color);
+        Assert.Equal(starter.Glow.Transform.LocalScale.X * 0.7f, starter.Shadow!.LocalScale.X, 4);
+
+        StepTo(game, garage, "020");
+        var next = garage.Showroom.Cars[garage.currentCarNumber];
+        Assert.False(next.Glow!.ActiveSelf);
+        Assert.Equal(next.Glow.Transform.LocalScale.X / 1.15f, next.Shadow!.LocalScale.X, 4);
+    }
+
     public static TheoryData<string, int, int, bool, int, int> Purchases => new()
     {
         // car, cash, diamonds, dialog opens, cash after, diamonds after

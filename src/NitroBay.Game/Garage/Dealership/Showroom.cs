@@ -14,8 +14,13 @@ namespace NitroBay.Game.Garage;
 /// </summary>
 public sealed class Showroom
 {
-    /// <summary>The under-glow lies just above the blob shadow and spreads a little wider.</summary>
+    /// <summary>The under-glow lies just above the blob shadow.</summary>
     private const float GlowLift = 0.004f;
+
+    /// <summary>Under a glow the shadow shrinks to this share of the glow's size.</summary>
+    private const float GlowShadowShare = 0.7f;
+
+    private static readonly Vector3 GlowSpread = new(TheManager.CarLedSpread, 1f, TheManager.CarLedSpread);
 
     private readonly TheManager manager;
     private readonly List<DisplayCar> cars;
@@ -52,7 +57,8 @@ public sealed class Showroom
             body.Transform.LocalPosition = Vector3.Zero;
             stock.rimsFirst = [.. manager.rims];
             stock.tiresFirst = [.. manager.tires];
-            built.Add(new DisplayCar(id, body, stock, manager.currentPartKeeperSimple!, AddGlow(manager, body)));
+            var shadow = body.Transform.FindDeep("Shadow");
+            built.Add(new DisplayCar(id, body, stock, manager.currentPartKeeperSimple!, shadow, AddGlow(manager, shadow)));
             body.SetActive(false);
         }
         return new Showroom(manager, built);
@@ -86,12 +92,17 @@ public sealed class Showroom
         return shown;
     }
 
-    /// <summary>The shown car's under-glow: lit in its saved colour when fitted, hidden otherwise.</summary>
+    /// <summary>
+    /// The shown car's under-glow: lit in its saved colour when fitted, with the blob shadow drawn
+    /// in under it to 0.7 of its size; hidden otherwise, the shadow back at its own size.
+    /// </summary>
     public void ShowGlow(DisplayCar car)
     {
         ArgumentNullException.ThrowIfNull(car);
         var fitted = manager.Settings.GetBool(SettingsKeys.PerCar(car.Id, SettingsKeys.CarLedEnabled));
         car.Glow?.SetActive(fitted);
+        if (car.Glow is { } glow && car.Shadow is { } shadow)
+            shadow.LocalScale = fitted ? glow.Transform.LocalScale * GlowShadowShare : glow.Transform.LocalScale / GlowSpread;
         if (fitted)
             manager.carLedMat?.Color = manager.Settings.GetColor(SettingsKeys.PerCar(car.Id, SettingsKeys.CurrentCarLedColor));
     }
@@ -107,13 +118,13 @@ public sealed class Showroom
     }
 
     // A copy of the blob shadow lit with the LED material, a little wider, waiting hidden for a car with under-glow.
-    private static GameObject? AddGlow(TheManager manager, GameObject body)
+    private static GameObject? AddGlow(TheManager manager, Transform? shadow)
     {
-        if (body.Transform.FindDeep("Shadow") is not { } shadow)
+        if (shadow is null)
             return null;
         var glow = manager.Host.Instantiate(shadow.GameObject, shadow.Position + new Vector3(0f, GlowLift, 0f), shadow.Rotation, shadow.Parent);
         glow.Name = "UnderGlow";
-        glow.Transform.LocalScale = shadow.LocalScale * new Vector3(TheManager.CarLedSpread, 1f, TheManager.CarLedSpread);
+        glow.Transform.LocalScale = shadow.LocalScale * GlowSpread;
         glow.GetComponent<MeshRenderer>()?.Material = manager.carLedMat;
         glow.SetActive(false);
         return glow;
