@@ -52,7 +52,7 @@ internal static class CarsMenuPanel
         var records = card.CreateChild("CarDashboard");
         records.AddComponent<UiRect>().StretchToParent();
         manager.carDashboardParent = records;
-        manager.carLockedNote = UiKit.Label(card, "CarLockedNote", "NOT IN YOUR GARAGE YET.\nBUY IT, OR TRY IT FOR ONE DRIVE.", TypeSize.Small, Alignment.TopLeft,
+        manager.carLockedNote = UiKit.Label(card, "CarLockedNote", "NOT IN YOUR GARAGE YET.", TypeSize.Small, Alignment.TopLeft,
             new Vector2(RowWidth, 110f), new Vector2(CardPadding, 118f), Palette.SecondaryText, textAlignment: Alignment.TopLeft).GameObject;
         manager.totalDriveLabel = Record(records, "TotalDrive", "TOTAL DRIVE", 0);
         manager.bestDriftLabel = Record(records, "BestDrift", "BEST DRIFT", 1);
@@ -112,11 +112,12 @@ internal static class CarsMenuPanel
             Palette.Success, bold: true, textAlignment: Alignment.Left);
         manager.realPriceParent = real;
 
-        UiKit.Button(locked, "BuyCarButton", "BUY", Alignment.BottomLeft, new Vector2(320f, 100f), new Vector2(CardPadding, 28f), onClick: manager.BuyCar);
+        var buy = UiKit.Button(locked, "BuyCarButton", "BUY", Alignment.BottomLeft, new Vector2(320f, 100f), new Vector2(CardPadding, 28f), onClick: manager.BuyCar);
         var tryCar = UiKit.Button(locked, "TryCarButton", "TRY", Alignment.BottomRight, new Vector2(320f, 100f), new Vector2(CardPadding, 28f),
             primary: false, onClick: manager.TryCar);
         MarketPanel.Icon(tryCar.GameObject, "TryCarVideoIcon", "video", Palette.Info, Alignment.Left, new Vector2(44f, 44f), new Vector2(36f, 0f));
         RewardedCooldownBar.Add(tryCar);
+        locked.AddComponent<LockedOffersRow>(row => (row.buy, row.tryCar, row.margin) = (buy.GetComponent<UiRect>(), tryCar.GameObject, new Vector2(CardPadding, 28f)));
     }
 
     private static (GameObject Group, Label Amount) Price(GameObject locked, string name, string icon, Color colour)
