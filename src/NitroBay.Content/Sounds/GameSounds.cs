@@ -20,5 +20,6 @@ internal static class GameSounds
         GravitySounds.Register(assets);
         SmallCrashSound.Register(assets);
         CrashSounds.Register(assets);
+        CarPurchasedSound.Register(assets);
     }
 }

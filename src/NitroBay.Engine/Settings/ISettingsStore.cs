@@ -43,6 +43,16 @@ public interface ISettingsStore : IDisposable
             SetInt(key, value);
     }
 
+    /// <summary>
+    /// Stores a batch of values of any type as one change: a store on disk writes them in one
+    /// transaction, so a crash keeps all of them or none (a car, its saved set and its price).
+    /// </summary>
+    void SetAll(SettingsBatch batch)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        batch.SetEachIn(this);
+    }
+
     /// <summary>Whether the key holds a value of any type.</summary>
     bool HasKey(string key);
 

@@ -109,27 +109,14 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public void SetInts(IReadOnlyList<KeyValuePair<string, int>> values)
     {
         ArgumentNullException.ThrowIfNull(values);
-        ObjectDisposedException.ThrowIf(disposed, this);
-        var changes = values.Select(pair => new KeyValuePair<string, SettingValue?>(pair.Key, SettingValue.Of(pair.Value))).ToArray();
-        foreach (var (key, value) in changes)
-            mirror.Put(key, value!.Value);
-        if (Status == SaveStatus.Saved && writer is not null)
-        {
-            try
-            {
-                writer.WriteAll(changes);
-                return;
-            }
-            catch (SqliteException e)
-            {
-                Hold(e);
-            }
-        }
-        foreach (var (key, value) in changes)
-        {
-            pending.Remove(key);
-            pending.Add(key, value);
-        }
+        ChangeTogether([.. values.Select(pair => new KeyValuePair<string, SettingValue?>(pair.Key, SettingValue.Of(pair.Value)))]);
+    }
+
+    /// <inheritdoc />
+    public void SetAll(SettingsBatch batch)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        ChangeTogether([.. batch.Values.Select(pair => new KeyValuePair<string, SettingValue?>(pair.Key, pair.Value))]);
     }
 
     /// <inheritdoc />
@@ -235,6 +222,31 @@ public sealed class SqliteSettingsStore : ISettingsStore
         var store = new SqliteSettingsStore(path, rows, log) { tableMissing = state == SettingsSchema.State.Empty };
         store.Hold(failure);
         return store;
+    }
+
+    /// <summary>Writes changes that belong together in one transaction; if the file cannot take them, they wait together.</summary>
+    private void ChangeTogether(KeyValuePair<string, SettingValue?>[] changes)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        foreach (var (key, value) in changes)
+            mirror.Put(key, value!.Value);
+        if (Status == SaveStatus.Saved && writer is not null)
+        {
+            try
+            {
+                writer.WriteAll(changes);
+                return;
+            }
+            catch (SqliteException e)
+            {
+                Hold(e);
+            }
+        }
+        foreach (var (key, value) in changes)
+        {
+            pending.Remove(key);
+            pending.Add(key, value);
+        }
     }
 
     private void Change(string key, SettingValue? value)

@@ -1,4 +1,5 @@
 using NitroBay.Engine.Services.Purchases;
+using NitroBay.Game.Garage;
 using NitroBay.Game.State;
 
 namespace NitroBay.Game.Economy;
@@ -8,6 +9,9 @@ public enum PackCreditOutcome
 {
     /// <summary>The pack's value went into the wallet, with the transaction written down in the same write.</summary>
     Credited,
+
+    /// <summary>A real-money car: it is owned from now on, with the transaction written down in the same write.</summary>
+    CarDelivered,
 
     /// <summary>That transaction was credited before: nothing changed.</summary>
     AlreadyCredited,
@@ -20,7 +24,7 @@ public enum PackCreditOutcome
 public readonly record struct PackCredit(PackCreditOutcome Outcome, ShopPack? Pack, int Value);
 
 /// <summary>
-/// Takes paid purchases into the wallet exactly once. The pack's value and the transaction's
+/// Takes paid purchases into the wallet (or, for a real-money car, into the garage) exactly once. The pack's value and the transaction's
 /// id are saved in one write, so a game stopped at any moment holds either both or neither:
 /// a second report of the same transaction finds its id and pays nothing, and one the store
 /// still holds as unfinished at the next start is paid then, if it was not yet.
@@ -60,6 +64,11 @@ public static class PackPurchases
     {
         if (IsCredited(manager, paid.TransactionId))
             return new PackCredit(PackCreditOutcome.AlreadyCredited, null, 0);
+        if (CarPurchase.CarIdOfProduct(paid.Product?.Name) is { } carId && manager.LoadStockCar(carId) is { realPrice: true } car)
+        {
+            CarPurchase.Complete(manager, car, CreditedKey(paid.TransactionId));
+            return new PackCredit(PackCreditOutcome.CarDelivered, null, 0);
+        }
         if (paid.Product is not { } product || ShopPacks.ForProduct(product.Name) is not { } pack)
             return new PackCredit(PackCreditOutcome.UnknownProduct, null, 0);
         var change = Wallet.Change(manager).Set(CreditedKey(paid.TransactionId), 1);

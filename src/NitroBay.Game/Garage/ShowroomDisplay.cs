@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Ui;
@@ -13,7 +12,7 @@ namespace NitroBay.Game.Garage;
 /// look. The choices made here are only shown, never saved; a car that was never set up gets
 /// the stock set a bought or tried car starts with.
 /// </summary>
-public sealed partial class ShowroomDisplay : GameBehaviour
+public sealed class ShowroomDisplay : GameBehaviour
 {
     public const string SceneName = "showroom";
 
@@ -151,7 +150,7 @@ public sealed partial class ShowroomDisplay : GameBehaviour
     {
         var stock = TheManager.LoadStockCar(CarId);
         if (carLabel is not null)
-            carLabel.Text = $"{CarId}  {Readable(stock?.carType ?? "")}";
+            carLabel.Text = $"{CarId}  {CarTypeNames.Readable(stock?.carType ?? "")}";
         if (lookLabel is not null)
         {
             var vinyl = TheManager.currentVinylID is "" or "000" ? "no vinyl" : $"{TheManager.currentVinylType} vinyl {TheManager.currentVinylID}";
@@ -175,18 +174,4 @@ public sealed partial class ShowroomDisplay : GameBehaviour
         }
         return -1;
     }
-
-    /// <summary>"MuscleCar" → "Muscle car", "SUV" → "SUV": a run of capitals is an abbreviation and stays one word.</summary>
-    private static string Readable(string type)
-    {
-        var words = WordBreak().Split(type).Select((word, i) =>
-            word.Length == 0 || (word.Length > 1 && word.All(char.IsUpper)) ? word
-            : i == 0 ? char.ToUpperInvariant(word[0]) + word[1..].ToLowerInvariant()
-            : word.ToLowerInvariant());
-        return string.Join(' ', words);
-    }
-
-    // Between a lower-case letter and a capital, and before the capital that starts a word after an abbreviation ("SUVCoupe").
-    [GeneratedRegex("(?<=[a-z])(?=[A-Z])|(?<=[A-Z])(?=[A-Z][a-z])")]
-    private static partial Regex WordBreak();
 }

@@ -55,6 +55,7 @@ public sealed partial class TheManager
         fill.Text(SettingsKeys.DistanceUnit, "KM");
         fill.Float(SettingsKeys.AudioVolume, 0.5f);
         fill.Float(SettingsKeys.CarViewDistanceMultiplier, 1f);
+        fill.Save();
         return fill.Written;
     }
 
@@ -64,28 +65,12 @@ public sealed partial class TheManager
     /// </summary>
     public void SetCarPrefs(string carId, StockCarProperties s) => WriteCarPrefs(carId, s, keepSaved: false);
 
-    /// <summary>
-    /// Gives an owned car whose saved set is missing, whole or in part, the keys of the set a car
-    /// starts with that it lacks, so it shows with its stock rims, tyres and paint; what is saved
-    /// stays. Returns how many keys were written.
-    /// </summary>
-    public int CompleteOwnedCarPrefs(string carId)
+    /// <summary>Adds the saved set a car starts with to <paramref name="fill"/>, for a change that stores it with more (a purchase, a trial drive).</summary>
+    internal void FillCarPrefs(SettingsFill fill, string carId, StockCarProperties s)
     {
-        ArgumentNullException.ThrowIfNull(carId);
-        if (!IsCarOwned(carId) || LoadStockCar(carId) is not { } stock)
-            return 0;
-        var written = WriteCarPrefs(carId, stock, keepSaved: true);
-        if (written > 0)
-            Log.Error($"Car '{carId}' is owned but {written} keys of its saved set were missing; they now hold its stock values.");
-        return written;
-    }
-
-    // With keepSaved only the keys the car lacks are written (see SettingsFill).
-    private int WriteCarPrefs(string carId, StockCarProperties s, bool keepSaved)
-    {
+        ArgumentNullException.ThrowIfNull(fill);
         ArgumentNullException.ThrowIfNull(carId);
         ArgumentNullException.ThrowIfNull(s);
-        var fill = new SettingsFill(Settings, keepSaved);
         string Key(string name) => SettingsKeys.PerCar(carId, name);
         void Text(string name, string value) => fill.Text(Key(name), value);
         void Paint(string name, Color value) => fill.Paint(Key(name), value);
@@ -130,6 +115,30 @@ public sealed partial class TheManager
         Number(SettingsKeys.CurrentCamberValue, s.stockCamber);
         Number(SettingsKeys.StockCarViewDistance, s.stockCarViewDistance);
         Number(SettingsKeys.CurrentCarPointMultiplier, s.stockLevelPointMultiplier);
+    }
+
+    /// <summary>
+    /// Gives an owned car whose saved set is missing, whole or in part, the keys of the set a car
+    /// starts with that it lacks, so it shows with its stock rims, tyres and paint; what is saved
+    /// stays. Returns how many keys were written.
+    /// </summary>
+    public int CompleteOwnedCarPrefs(string carId)
+    {
+        ArgumentNullException.ThrowIfNull(carId);
+        if (!IsCarOwned(carId) || LoadStockCar(carId) is not { } stock)
+            return 0;
+        var written = WriteCarPrefs(carId, stock, keepSaved: true);
+        if (written > 0)
+            Log.Error($"Car '{carId}' is owned but {written} keys of its saved set were missing; they now hold its stock values.");
+        return written;
+    }
+
+    // With keepSaved only the keys the car lacks are written (see SettingsFill).
+    private int WriteCarPrefs(string carId, StockCarProperties s, bool keepSaved)
+    {
+        var fill = new SettingsFill(Settings, keepSaved);
+        FillCarPrefs(fill, carId, s);
+        fill.Save();
         return fill.Written;
     }
 

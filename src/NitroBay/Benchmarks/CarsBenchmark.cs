@@ -5,13 +5,14 @@ using System.Text;
 using NitroBay.Content;
 using NitroBay.Engine;
 using NitroBay.Engine.Diagnostics;
+using NitroBay.Game.Garage;
 using NitroBay.Game.State;
 
 namespace NitroBay.Benchmarks;
 
 /// <summary>
 /// <c>--benchmark cars</c>: how long building the drivable car takes (as free roam does at its
-/// start) and building every display car side by side (as the garage will), the first time in
+/// start) and building every display car on the stand and showing the first (as the garage does), the first time in
 /// the process (when the templates are made) and the median of 20 builds after that.
 /// </summary>
 internal static class CarsBenchmark
@@ -37,18 +38,12 @@ internal static class CarsBenchmark
         }
 
         var drivable = Timings(host, scene => manager.CreateCarForGamePlay(Marker(scene, Vector3.Zero)));
-        var display = Timings(host, scene =>
-        {
-            for (var i = 0; i < carIds.Length; i++)
-            {
-                manager.currentCarID = carIds[i];
-                manager.CreateCarForMenu(Marker(scene, new Vector3((i - carIds.Length / 2) * 3.5f, 0f, 0f)), getCar: false);
-            }
-        });
+        manager.GetMaterials();
+        var display = Timings(host, scene => Showroom.Build(manager, Marker(scene, Vector3.Zero), carIds).Show(0));
 
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"drivable car (CreateCarForGamePlay)      first {drivable.First,7:F1} ms   median of {Runs} {drivable.Median,6:F2} ms   target 50 ms   {(drivable.Median <= 50 ? "ok" : "OVER")}");
-        text.AppendLine(CultureInfo.InvariantCulture, $"{carIds.Length} display cars side by side          first {display.First,7:F1} ms   median of {Runs} {display.Median,6:F2} ms   target 300 ms  {(display.Median <= 300 ? "ok" : "OVER")}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"{carIds.Length} display cars on the garage stand      first {display.First,7:F1} ms   median of {Runs} {display.Median,6:F2} ms   target 300 ms  {(display.Median <= 300 ? "ok" : "OVER")}");
         text.Append("(\"first\" includes making the templates, once per process)");
         return text.ToString();
     }

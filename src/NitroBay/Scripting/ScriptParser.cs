@@ -8,7 +8,7 @@ namespace NitroBay.Scripting;
 /// </summary>
 internal static class ScriptParser
 {
-    private const string StepNames = "press, hold, release, slider, key, pointer, focus, car, trial, near, wait, drive, screenshot, quit";
+    private const string StepNames = "press, hold, release, slider, key, pointer, focus, car, trial, near, give, wait, drive, screenshot, quit";
 
     public static bool TryParse(string path, string text, out Script script, out string error)
     {
@@ -52,6 +52,7 @@ internal static class ScriptParser
             "car" => CarToStep.Read(words),
             "trial" => TrialCarStep.Read(words),
             "near" => NearPassStep.Read(words),
+            "give" => GiveStep.Read(words),
             "wait" => WaitSteps.Read(words),
             "drive" => DriveCourseStep.Read(words),
             "screenshot" => ScreenshotStep.Read(words),

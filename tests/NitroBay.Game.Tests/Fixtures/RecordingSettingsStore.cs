@@ -50,6 +50,15 @@ internal sealed class RecordingSettingsStore : ISettingsStore
             inner.SetInt(key, value);
     }
 
+    /// <summary>How many batches of any type were written as one change.</summary>
+    public int Batches { get; private set; }
+
+    public void SetAll(SettingsBatch batch)
+    {
+        Batches++;
+        batch.SetEachIn(this);
+    }
+
     public bool HasKey(string key) => inner.HasKey(key);
 
     public SettingType? TypeOf(string key) => inner.TypeOf(key);

@@ -48,7 +48,7 @@ public sealed class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("jump", "unknown step 'jump' (steps: press, hold, release, slider, key, pointer, focus, car, trial, near, wait, drive, screenshot, quit)")]
+    [InlineData("jump", "unknown step 'jump' (steps: press, hold, release, slider, key, pointer, focus, car, trial, near, give, wait, drive, screenshot, quit)")]
     [InlineData("press", "missing a button name")]
     [InlineData("car to Rally 0", "'Rally' is not a challenge kind")]
     [InlineData("car to Parkour first", "'first' is not a slot number")]
@@ -66,6 +66,9 @@ public sealed class ScriptParserTests
     [InlineData("pointer move 10", "missing Y in pixels")]
     [InlineData("pointer click", "'click' is not move, down, up or tap")]
     [InlineData("focus away", "'away' is not lost or back")]
+    [InlineData("give gold 5", "'gold' is not cash or diamonds")]
+    [InlineData("give cash -5", "'-5' is not a whole number above 0")]
+    [InlineData("give diamonds", "missing an amount")]
     [InlineData("wait", "missing frames or seconds")]
     [InlineData("wait 2", "expected 'frames' after '2'")]
     [InlineData("wait 0 frames", "'0' is neither a number of frames above 0 nor a duration")]

@@ -221,6 +221,31 @@ public sealed class ScriptPlayTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
+    public void TheBuyCarExampleBuysTheSecondCarWithGivenCashAndDrivesItOut(bool allowAds)
+    {
+        var example = ScriptedGame.Load(ScriptFolder.InRepository("examples/garage-buy-car.nbs"));
+        using var game = new ScriptedGame(example, ScriptedGame.TheGame(allowAds), folder.Path);
+
+        game.RunToQuit();
+
+        Assert.Null(game.Session.Failure);
+        Assert.Equal("04.Freeroam", game.Host.Scenes.ActiveScene?.Name);
+        var settings = game.Host.Settings;
+        Assert.Equal((1, "020", 20000 - 15000), (settings.GetInt("020"), settings.GetString("CurrentCarID"), settings.GetInt("Cash")));
+        var manager = Game.State.TheManager.For(game.Host);
+        Assert.Equal("020", manager.currentCarID);
+        var stock = manager.LoadStockCar("020")!;
+        Assert.Equal(stock.stockRimID, settings.GetString("020CurrentRimID"));
+        Assert.Equal(stock.stockColor, Engine.Settings.SettingsArrays.GetColor(settings, "020CurrentBodyColor"));
+        Assert.Equal(stock.stockLevelPointMultiplier, settings.GetFloat("020CurrentCarPointMultiplier"));
+        Assert.Equal(0.97f, settings.GetFloat("020CurrentCaliperSoftness"));
+        Assert.Equal("Street", settings.GetString("020CurrentBuildType"));
+        Assert.Equal(37, settings.Keys.Count(key => key.StartsWith("020C", StringComparison.Ordinal) || key == "020StockCarViewDistance"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
     public void TheStuntsExampleJumpsDriftsAndPicksUpCoinsThatRaiseTheCash(bool allowAds)
     {
         var capture = new RecordingCapture();
@@ -265,6 +290,26 @@ public sealed class ScriptPlayTests : IDisposable
         Assert.Equal((level, level, 1 - level), (settings.GetInt(levelKey), settings.GetInt("TotalWin"), settings.GetInt("TotalLose")));
         Assert.InRange(settings.GetInt("Cash"), cash, int.MaxValue);
         Assert.Equal(1f, game.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void GivingAddsToTheSavedWalletAndStopsAtTheLargestBalanceRatherThanWrappingRound()
+    {
+        var path = folder.Write("""
+            wait scene 02.Garage 20s
+            give diamonds 250
+            give cash 2000000000
+            give cash 2000000000
+            wait 1 frame
+            quit
+            """);
+        using var game = new ScriptedGame(ScriptedGame.Load(path), ScriptedGame.TheGame(allowAds: false), folder.Path);
+
+        game.RunToQuit();
+
+        Assert.Null(game.Session.Failure);
+        Assert.Equal((int.MaxValue, 250), (game.Host.Settings.GetInt("Cash"), game.Host.Settings.GetInt("Diamond")));
+        Assert.Equal(int.MaxValue.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), Engine.Ui.UiQuery.FindWidget<Engine.Ui.Label>(game.Host, "CashLabel")!.Text);
     }
 
     [Theory]

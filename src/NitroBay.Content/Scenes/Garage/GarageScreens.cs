@@ -29,9 +29,6 @@ internal static class GarageScreens
         drive.FirstFocus = true;
         MainButtons(first, manager);
 
-        var cars = Fill(controls, "CarsMenuParent");
-        cars.SetActive(false);
-        manager.carsMenuParent = cars;
         var driveLaunch = Fill(controls, "DriveParent");
         driveLaunch.SetActive(false);
         manager.driveParent = driveLaunch;
