@@ -92,6 +92,9 @@ public sealed class AdsController : GameBehaviour
     /// <summary>Asks for a rewarded video for the screen that set <see cref="TheManager.actionAds"/>.</summary>
     public void ShowRewardedAd() => Ads?.ShowRewarded(CompleteRewardedAds);
 
+    /// <summary>Whether a rewarded video can be shown now.</summary>
+    public bool IsRewardedReady() => Ads?.IsRewardedReady ?? false;
+
     /// <summary>
     /// A video watched to the end pays the screen that asked for it and starts every rewarded
     /// button's cooldown; one closed early pays nothing and starts nothing.

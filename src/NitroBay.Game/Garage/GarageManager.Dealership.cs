@@ -20,6 +20,12 @@ public sealed partial class GarageManager
     /// <summary>Logged when the player asks for a trial drive, with the car's id.</summary>
     public const string TryCarEvent = "try_car_drive";
 
+    /// <summary>TRY pressed while no video can be shown.</summary>
+    public const string NoVideoWarning = "NO VIDEO IS READY. TRY AGAIN IN A MOMENT.";
+
+    /// <summary>The store turned the real-money car's payment down.</summary>
+    public const string StoreFailedWarning = "THE PAYMENT DID NOT GO THROUGH. NOTHING WAS CHARGED.";
+
     /// <summary>Stock record of the shown car.</summary>
     public StockCarProperties? scp;
 
@@ -254,6 +260,8 @@ public sealed partial class GarageManager
             if (result.Status != PurchaseStatus.Paid)
             {
                 Host.Log.Info($"The store did not sell car '{car.carID}': {result.Status} ({result.Message}).");
+                if (result.Status == PurchaseStatus.Failed && !IsDestroyed)
+                    MainWarning(StoreFailedWarning);
                 return;
             }
             var credit = PackPurchases.Credit(TheManager, store, result);
@@ -294,9 +302,14 @@ public sealed partial class GarageManager
     /// <summary>TRY: a video for one drive in the shown car.</summary>
     public void TryCar()
     {
+        if (TheManager.adsController is not { } ads || !ads.IsRewardedReady())
+        {
+            MainWarning(NoVideoWarning);
+            return;
+        }
         Host.Services.Get<IAnalytics>()?.LogEvent(TryCarEvent, "car_id", currentCarID);
         TheManager.actionAds = ActionAds.MainGarageTryCar;
-        TheManager.adsController?.ShowRewardedAd();
+        ads.ShowRewardedAd();
     }
 
     /// <summary>The video was watched: out for a drive in the shown car with its starting set, not owned.</summary>

@@ -15,6 +15,8 @@ internal sealed class FakeAds : IAdsService
 
     public int InterstitialRequests { get; private set; }
 
+    public bool RewardedReady { get; init; } = true;
+
     /// <summary>Whether the next rewarded videos are watched to the end.</summary>
     public bool WatchesRewarded { get; set; }
 
@@ -32,7 +34,7 @@ internal sealed class FakeAds : IAdsService
 
     public bool IsInterstitialReady => InterstitialReady;
 
-    public bool IsRewardedReady => false;
+    public bool IsRewardedReady => RewardedReady;
 
     public FullScreenAd? Showing => null;
 

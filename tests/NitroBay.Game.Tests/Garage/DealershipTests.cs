@@ -322,10 +322,12 @@ public sealed class DealershipTests
         }
     }
 
-    [Fact]
-    public void AVideoClosedEarlyStartsNoTrialAndWritesNothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AVideoClosedEarlyOrNotReadyStartsNoTrialAndWritesNothing(bool videoReady)
     {
-        var ads = new FakeAds { WatchesRewarded = false };
+        var ads = new FakeAds { WatchesRewarded = false, RewardedReady = videoReady };
         using var game = new GameFlow(allowAds: false, ads: ads);
         game.RunUntilScene(GarageManager.SceneName);
         game.Step();
@@ -337,7 +339,10 @@ public sealed class DealershipTests
         Assert.True(game.Host.PressButton("TryCarButton"));
         game.StepSeconds(2f);
 
-        Assert.Equal(1, ads.RewardedRequests);
+        Assert.Equal(videoReady ? 1 : 0, ads.RewardedRequests);
+        Assert.Equal(!videoReady, garage.mainWarningParent!.ActiveSelf);
+        if (!videoReady)
+            Assert.Equal(GarageManager.NoVideoWarning, garage.mainWarningLabel!.Text);
         Assert.False(game.Manager.tryCar);
         Assert.Equal(GarageManager.SceneName, game.Scene);
         Assert.Equal(before, Snapshot(game.Settings));
