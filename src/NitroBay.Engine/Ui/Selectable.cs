@@ -8,6 +8,7 @@ namespace NitroBay.Engine.Ui;
 public abstract class Selectable : Behaviour
 {
     private UiGraphic? targetGraphic;
+    private bool? captionsDisabled;
 
     public bool Interactable { get; set; } = true;
 
@@ -86,11 +87,30 @@ public abstract class Selectable : Behaviour
         base.ResetForClone();
         IsPressed = false;
         IsHovered = false;
+        captionsDisabled = null;
     }
 
     private void ApplyTint()
     {
-        if (TargetGraphic is { } graphic)
-            graphic.StateTint = Colors.For(State);
+        var state = State;
+        var target = TargetGraphic;
+        if (target is not null)
+            target.StateTint = Colors.For(state);
+        ShowCaptionsDisabled(state == SelectionState.Disabled, target);
+    }
+
+    // A disabled widget greys its caption, icons and outline too, not only its face; looked up
+    // only when the state flips, so a widget that stays as it is costs nothing a frame.
+    private void ShowCaptionsDisabled(bool disabled, UiGraphic? target)
+    {
+        if (captionsDisabled == disabled)
+            return;
+        captionsDisabled = disabled;
+        foreach (var graphic in GameObject.GetComponentsInChildren<UiGraphic>(includeInactive: true))
+        {
+            if (ReferenceEquals(graphic, target) || graphic.GetComponent<Selectable>() is { } own && !ReferenceEquals(own, this))
+                continue;
+            graphic.StateTint = disabled ? Colors.Disabled : Color.White;
+        }
     }
 }

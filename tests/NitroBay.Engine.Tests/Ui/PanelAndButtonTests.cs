@@ -85,7 +85,7 @@ public class PanelAndButtonTests
     }
 
     [Fact]
-    public void The_target_image_shows_the_tint_of_the_button_state()
+    public void The_target_image_shows_the_tint_of_the_button_state_and_a_disabled_button_greys_its_caption()
     {
         using var stage = new UiStage();
         var group = stage.Widget("Group", new Rect(0f, 0f, 500f, 500f));
@@ -94,6 +94,7 @@ public class PanelAndButtonTests
         button.Colors = new ColorBlock(Color.White, new Color(0.9f, 0.9f, 0.9f), new Color(0.5f, 0.5f, 0.5f), Color.Clear);
         var image = button.GetComponent<UiImage>()!;
         image.Color = new Color(1f, 0.5f, 0f);
+        var caption = button.GameObject.CreateChild("Text").AddComponent<Label>();
 
         button.PointerEnter();
         Assert.Equal(new Color(0.9f, 0.45f, 0f), image.DrawColor);
@@ -106,10 +107,12 @@ public class PanelAndButtonTests
         stage.Test.Step();
         Assert.Equal(SelectionState.Disabled, button.State);
         Assert.Equal(Color.Clear, image.StateTint);
+        Assert.Equal(Color.Clear, caption.StateTint);
 
         panel.Interactable = true;
         button.PointerExit();
         Assert.Equal(Color.White, image.StateTint);
+        Assert.Equal(Color.White, caption.StateTint);
         Assert.Equal(new Color(1f, 0.5f, 0f), image.DrawColor);
     }
 
