@@ -40,6 +40,11 @@ internal static class VehicleBenchmark
         var jitter = VehicleTrials.RestJitter();
         Line("at rest, largest body speed", $"{jitter:F4}", "under 0.01", jitter < 0.01);
 
+        var stock = UpgradeTrials.Drive(0);
+        var tuned = UpgradeTrials.Drive(UpgradeTrials.TopLevel);
+        foreach (var (name, run) in new[] { ("starter car, stock", stock), ($"starter car, every upgrade {UpgradeTrials.TopLevel}", tuned) })
+            text.AppendLine(CultureInfo.InvariantCulture, $"{name,-34} 0-100 {(run.ZeroToHundred is { } s ? $"{s:F2} s" : "not reached"),-9} top {run.TopSpeed:F1} km/h of {run.Set:F0}");
+
         foreach (var cars in new[] { 1, 26 })
         {
             var (median, p95) = VehicleTrials.StepCost(cars);
