@@ -64,7 +64,9 @@ internal static class UpgradePanel
         var button = UiKit.Button(content, category.ButtonName, "", Alignment.Bottom, new Vector2(0f, ButtonHeight), new Vector2(0f, Padding), onClick: buy);
         Stretched(button.GetComponent<UiRect>()!, Padding);
         MarketPanel.Icon(button.GameObject, category.Name + "PriceIcon", "cash", Palette.Cash, Alignment.Left, new Vector2(34f, 34f), new Vector2(18f, 0f));
-        row.priceLabel = button.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
+        var price = button.Transform.Find("Text")!.GameObject;
+        price.Name = category.Name + "PriceLabel";
+        row.priceLabel = price.GetComponent<Label>()!;
         row.button = button;
 
         var top = content.CreateChild(category.Name + "MaxObject");
