@@ -26,7 +26,7 @@ internal static class GameOptionsParser
           --screenshot-frame N     ... at frame N (default 1)
           --script FILE    play a script of timed input (see README.md, "Scripted runs")
           --benchmark startup      print the time to the first garage frame and frame-time percentiles
-          --benchmark vehicle      print the reference car's road-test figures and the physics step cost (headless)
+          --benchmark vehicle      print the reference car's road-test figures, stock against upgraded, and the physics step cost (headless)
           --benchmark cars         print the time to build the drivable car and the garage's display cars (headless)
           --benchmark freeroam     print the drive into free roam and the frame figures of a drive through the city
                                    (at --graphics, default medium)

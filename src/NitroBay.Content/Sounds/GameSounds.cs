@@ -21,5 +21,6 @@ internal static class GameSounds
         SmallCrashSound.Register(assets);
         CrashSounds.Register(assets);
         CarPurchasedSound.Register(assets);
+        UpgradeSounds.Register(assets);
     }
 }

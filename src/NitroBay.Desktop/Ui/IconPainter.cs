@@ -70,6 +70,18 @@ internal static class IconPainter
             case "map":
                 Map(centre, size / 2f, color);
                 break;
+            case "engine":
+                Engine(centre, size / 2f, color);
+                break;
+            case "turbo":
+                Turbo(centre, size / 2f, color);
+                break;
+            case "nitro":
+                Nitro(centre, size / 2f, color);
+                break;
+            case "spring":
+                Spring(centre, size / 2f, color);
+                break;
             default:
                 Raylib.DrawCircleV(centre, size / 2f, color);
                 break;
@@ -255,6 +267,54 @@ internal static class IconPainter
         Raylib.DrawCircleV(foot, radius * 0.24f, color);
         // The jaw opens away from the handle, up and to the right.
         Raylib.DrawRing(jaw, radius * 0.2f, radius * 0.5f, 20f, 250f, 24, color);
+    }
+
+    /// <summary>An engine block from the side: the block, the head on top and a pulley at the front.</summary>
+    private static void Engine(Vector2 centre, float radius, Color color)
+    {
+        Raylib.DrawRectangleRec(new Rectangle(centre.X - radius * 0.7f, centre.Y - radius * 0.25f, radius * 1.3f, radius * 0.85f), color);
+        Raylib.DrawRectangleRec(new Rectangle(centre.X - radius * 0.5f, centre.Y - radius * 0.6f, radius * 0.9f, radius * 0.28f), color);
+        Raylib.DrawRectangleRec(new Rectangle(centre.X - radius * 0.2f, centre.Y - radius * 0.9f, radius * 0.3f, radius * 0.32f), color);
+        Raylib.DrawCircleV(centre + new Vector2(radius * 0.72f, radius * 0.2f), radius * 0.26f, color);
+        Raylib.DrawRectangleRec(new Rectangle(centre.X - radius, centre.Y - radius * 0.05f, radius * 0.34f, radius * 0.34f), color);
+    }
+
+    /// <summary>A turbine seen end on: a ring round six curved blades.</summary>
+    private static void Turbo(Vector2 centre, float radius, Color color)
+    {
+        Raylib.DrawRing(centre, radius * 0.82f, radius, 0f, 360f, 36, color);
+        Raylib.DrawCircleV(centre, radius * 0.2f, color);
+        for (var i = 0; i < 6; i++)
+        {
+            var angle = i * MathF.Tau / 6f;
+            Raylib.DrawRing(centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius * 0.34f, radius * 0.3f, radius * 0.42f,
+                angle * 180f / MathF.PI + 90f, angle * 180f / MathF.PI + 200f, 12, color);
+        }
+    }
+
+    /// <summary>A nitro bottle: a rounded cylinder with its valve on top.</summary>
+    private static void Nitro(Vector2 centre, float radius, Color color)
+    {
+        var body = new Rectangle(centre.X - radius * 0.42f, centre.Y - radius * 0.5f, radius * 0.84f, radius * 1.5f);
+        Raylib.DrawRectangleRounded(body, 0.6f, 8, color);
+        Raylib.DrawRectangleRec(new Rectangle(centre.X - radius * 0.14f, centre.Y - radius * 0.82f, radius * 0.28f, radius * 0.36f), color);
+        Raylib.DrawRectangleRec(new Rectangle(centre.X - radius * 0.4f, centre.Y - radius, radius * 0.8f, radius * 0.2f), color);
+        Raylib.DrawRectangleRec(new Rectangle(body.X, centre.Y + radius * 0.1f, body.Width, radius * 0.16f), Shade(color, 0.6f));
+    }
+
+    /// <summary>A coil spring between two plates.</summary>
+    private static void Spring(Vector2 centre, float radius, Color color)
+    {
+        Raylib.DrawRectangleRec(new Rectangle(centre.X - radius * 0.7f, centre.Y - radius, radius * 1.4f, radius * 0.2f), color);
+        Raylib.DrawRectangleRec(new Rectangle(centre.X - radius * 0.7f, centre.Y + radius * 0.8f, radius * 1.4f, radius * 0.2f), color);
+        const int Turns = 4;
+        var step = radius * 1.6f / Turns;
+        for (var i = 0; i < Turns; i++)
+        {
+            var top = centre.Y - radius * 0.8f + i * step;
+            Raylib.DrawLineEx(new Vector2(centre.X - radius * 0.55f, top), new Vector2(centre.X + radius * 0.55f, top + step / 2f), radius * 0.18f, color);
+            Raylib.DrawLineEx(new Vector2(centre.X + radius * 0.55f, top + step / 2f), new Vector2(centre.X - radius * 0.55f, top + step), radius * 0.18f, color);
+        }
     }
 
     /// <summary>The player's car on a map: an arrowhead pointing up, notched at the back.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using NitroBay.Engine;
 using NitroBay.Engine.Physics;
+using NitroBay.Engine.Services.Analytics;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.Car;
 using NitroBay.Game.Garage.Menus;
@@ -128,6 +129,7 @@ public sealed partial class GarageManager
     /// <summary>The upgrade screen for the shown car.</summary>
     public void OpenUpgrade()
     {
+        Host.Services.Get<IAnalytics>()?.LogEvent(UpgradeOpenedEvent);
         TheManager.adsController?.HideBanner();
         ChangeTitle("UPGRADE");
         TheManager.Settings.SetString(SettingsKeys.CurrentCarID, currentCarID);
@@ -136,7 +138,9 @@ public sealed partial class GarageManager
         currentMenu = GarageMenuState.Upgrade;
         MoveCamera(GarageCameraPose.Upgrade);
         OpenSubScreen(upgradeParent);
+        ShowUpgradeLevels();
         upgradeAdvisorParent?.SetActive(false);
+        TheManager.Settings.SetInt(SettingsKeys.UpgradeOpened, 1);
     }
 
     /// <summary>The customise screen for the shown car.</summary>

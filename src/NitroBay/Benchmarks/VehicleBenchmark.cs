@@ -5,7 +5,8 @@ namespace NitroBay.Benchmarks;
 
 /// <summary>
 /// <c>--benchmark vehicle</c>: the reference car's road-test figures, each beside the range it
-/// is tuned for, and what a physics step costs with one car and with a full grid of 26.
+/// is tuned for; the starter car (the reference car's figures as the game's record) stock and
+/// with every upgrade at its top; and what a physics step costs with one car and with a full grid of 26.
 /// </summary>
 internal static class VehicleBenchmark
 {
@@ -39,6 +40,16 @@ internal static class VehicleBenchmark
 
         var jitter = VehicleTrials.RestJitter();
         Line("at rest, largest body speed", $"{jitter:F4}", "under 0.01", jitter < 0.01);
+
+        // Upgrades are felt: every one at its top level against the same car stock.
+        var stock = UpgradeTrials.Drive(0);
+        var tuned = UpgradeTrials.Drive(UpgradeTrials.TopLevel);
+        string Seconds(double? s) => s is { } t ? $"{t:F2} s" : "not reached";
+        var tunedLevels = $"every upgrade {UpgradeTrials.TopLevel}";
+        text.AppendLine(CultureInfo.InvariantCulture, $"{"0-100 km/h, starter car stock",-34} {Seconds(stock.ZeroToHundred)}");
+        Line($"0-100 km/h, {tunedLevels}", Seconds(tuned.ZeroToHundred), "80 % of stock", tuned.ZeroToHundred <= stock.ZeroToHundred * 0.8);
+        text.AppendLine(CultureInfo.InvariantCulture, $"{"top speed, starter car stock",-34} {stock.TopSpeed:F1} km/h of {stock.Set:F0}");
+        Line($"top speed, {tunedLevels}", $"{tuned.TopSpeed:F1} km/h of {tuned.Set:F0}", "10 % over stock", tuned.TopSpeed >= stock.TopSpeed * 1.1f);
 
         foreach (var cars in new[] { 1, 26 })
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NitroBay.Game.State;
 
 namespace NitroBay.Game.Tests.Content;
 
@@ -83,5 +84,24 @@ public sealed class CarDriveTests
         for (var i = 1; i < byRecord.Count; i++)
             Assert.True(byRecord[i].Reached > byRecord[i - 1].Reached, $"{byRecord[i].Id} tops out at {byRecord[i].Reached:F0}, no faster than {byRecord[i - 1].Id} at {byRecord[i - 1].Reached:F0}");
         Assert.True(runs[^1].Reached > runs[0].Reached * 1.4f, "the last car is hardly faster than the starter");
+    }
+
+    [Fact]
+    public void EveryUpgradeAtItsTopMakesTheStarterCarPullHarderAndGoFaster()
+    {
+        (float? ZeroToHundred, float Top) Run(int level)
+        {
+            using var drive = new CarTestDrive(CarIds.All[0]);
+            foreach (var key in new[] { "Engine", "Turbo", "Tire", "Transmission", "Nitro", "Suspension" })
+                drive.Host.Settings.SetInt($"{CarIds.All[0]}Current{key}Level", level);
+            TheManager.For(drive.Host).SetCarPerformance();
+            drive.Run(2f);
+            return (drive.Accelerate(100f, maxSeconds: 15f), drive.TopSpeed(maxSeconds: 90f));
+        }
+
+        var stock = Run(0);
+        var tuned = Run(20);
+        Assert.True(tuned.ZeroToHundred < stock.ZeroToHundred * 0.8f, $"0-100 in {tuned.ZeroToHundred:F2} s tuned against {stock.ZeroToHundred:F2} s stock");
+        Assert.True(tuned.Top > stock.Top * 1.1f, $"tops out at {tuned.Top:F0} km/h tuned against {stock.Top:F0} stock");
     }
 }

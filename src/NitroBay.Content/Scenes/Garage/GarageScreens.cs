@@ -96,7 +96,7 @@ internal static class GarageScreens
     /// <summary>The screens that open from the main buttons, each over the car with its name; their contents come with their workshops.</summary>
     public static void SubScreens(GameObject canvas, GarageManager manager)
     {
-        manager.upgradeParent = SubScreen(canvas, "UpgradeParent", "UPGRADES", "Engine, gearbox and turbo work for this car is on its way.");
+        UpgradePanel.Build(canvas, manager);
         var visual = SubScreen(canvas, "VisualParent", "PAINT AND STYLE", "Paint, vinyls, rims and lights for this car are on their way.");
         manager.visualParent = visual;
         manager.partsParent = SubScreen(canvas, "PartsParent", "BODY PARTS", "Hoods, scoops and spoilers for this car are on their way.");
