@@ -64,7 +64,7 @@ public sealed class DriveLaunchTests
         game.StepSeconds(1f);
         Assert.Equal(["03.SceneLoader", "04.Freeroam"], loads);
         Assert.Equal("010", game.Manager.currentCarID);
-        Assert.Equal(traffic, Traffic(game) is not null);
+        Assert.Equal(traffic, Traffic(game) is { Cars.Count: > 0 });
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public sealed class DriveLaunchTests
         game.RunUntilScene("04.Freeroam");
         game.StepSeconds(1f);
         Assert.Equal(tried, game.Manager.currentCarID);
-        Assert.NotNull(Traffic(game));
+        Assert.True(Traffic(game) is { Cars.Count: > 0 }, "the trial drives in traffic");
     }
 
     [Fact]

@@ -23,7 +23,7 @@ internal static class DrivePanel
     {
         var drive = UiKit.Button(first, "DriveButton", "DRIVE", Alignment.BottomRight, DriveSize, DriveMargin, onClick: manager.DriveButton);
         drive.FirstFocus = true;
-        TwoLines(drive.GameObject, "WITH TRAFFIC", Palette.Text.WithAlpha(0.85f));
+        TwoLines(drive.GameObject, "WITH TRAFFIC", Palette.Text);
 
         var aboveDrive = DriveMargin.Y + DriveSize.Y + Gap;
         var freeSize = new Vector2(DriveSize.X - InfoSize.X - Gap, InfoSize.Y);

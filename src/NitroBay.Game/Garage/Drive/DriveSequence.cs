@@ -6,9 +6,10 @@ using NitroBay.Game.State;
 namespace NitroBay.Game.Garage;
 
 /// <summary>
-/// The walk out to a drive: the screens go, the camera swings round to the roller door, the
-/// door rolls up, the screen fades and the loading scene takes over. It runs once: a press
-/// that comes while it is under way changes nothing, and the garage never stops it.
+/// The walk out to a drive: the screens go (the car card and the corner buttons with them),
+/// the camera swings round to the roller door, the door rolls up, the screen fades and the
+/// loading scene takes over. It runs once: a press that comes while it is under way changes
+/// nothing, and the garage never stops it.
 /// </summary>
 public sealed class DriveSequence(GarageManager garage)
 {
@@ -30,6 +31,10 @@ public sealed class DriveSequence(GarageManager garage)
         Started = true;
         garage.firstMenuParent?.SetActive(false);
         garage.carsMenuParent?.SetActive(false);
+        // The car card and the corner go too, and the bank is off: nothing opens over the walk.
+        garage.performanceDashboardParent?.SetActive(false);
+        garage.topLeftButtonsParent?.SetActive(false);
+        garage.SetActiveAllButtons(false);
         garage.MoveCamera(GarageCameraPose.DriveLaunch);
         yield return Wait.Seconds(CameraSeconds);
 
