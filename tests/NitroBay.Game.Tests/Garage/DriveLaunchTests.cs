@@ -1,4 +1,5 @@
 using NitroBay.Engine;
+using NitroBay.Engine.Input;
 using NitroBay.Engine.Services.Analytics;
 using NitroBay.Engine.Settings;
 using NitroBay.Engine.Traffic;
@@ -152,7 +153,7 @@ public sealed class DriveLaunchTests
         var card = game.Host.Find("MapInfoPivot")!;
         var overlay = card.Transform.Parent!.GameObject;
 
-        foreach (var close in new Action[] { () => Assert.True(game.Host.PressButton("MapInfoOkButton")), () => game.Host.Input.TapKey(Engine.Input.Key.Escape) })
+        foreach (var close in new Action[] { () => Assert.True(game.Host.PressButton("MapInfoOkButton")), () => game.Host.Input.TapKey(Key.Escape) })
         {
             Assert.True(game.Host.PressButton("MapInfoButton"));
             Assert.True(overlay.ActiveSelf);
@@ -166,5 +167,43 @@ public sealed class DriveLaunchTests
             Assert.False(overlay.ActiveSelf);
             Assert.Equal("02.Garage", game.Scene);
         }
+    }
+
+    [Fact]
+    public void AGamepadReachesTheDriveCornerFromDriveOpensAndClosesTheCityCardAndSetsOffInFreeMode()
+    {
+        using var game = GameFlow.InGarage();
+        var focus = UiKeyboardFocus.Of(game.Host);
+        void Pad(GamepadButton button)
+        {
+            game.Host.Input.SetGamepadButton(button, true);
+            game.Step();
+            game.Host.Input.SetGamepadButton(button, false);
+            game.Step();
+        }
+        var overlay = game.Host.Find("MapInfoParent")!;
+
+        Pad(GamepadButton.DpadLeft);
+        Assert.Equal("DriveButton", focus.Focused?.Name);
+        Pad(GamepadButton.DpadLeft);
+        Assert.Equal("MapsButton", focus.Focused?.Name);
+        Pad(GamepadButton.DpadRight);
+        Pad(GamepadButton.DpadUp);
+        Assert.Equal("FreeModeButton", focus.Focused?.Name);
+        Pad(GamepadButton.DpadLeft);
+        Assert.Equal("MapInfoButton", focus.Focused?.Name);
+
+        Pad(GamepadButton.FaceDown);
+        Assert.True(overlay.ActiveSelf);
+        Pad(GamepadButton.DpadDown);
+        Assert.Equal("MapInfoOkButton", focus.Focused?.Name);
+        Pad(GamepadButton.FaceRight);
+        Assert.False(overlay.ActiveSelf);
+
+        Pad(GamepadButton.DpadRight);
+        Assert.Equal("FreeModeButton", focus.Focused?.Name);
+        Pad(GamepadButton.FaceDown);
+        Assert.True(Garage(game).DriveLaunch.Started);
+        Assert.False(game.Manager.trafficMode);
     }
 }
