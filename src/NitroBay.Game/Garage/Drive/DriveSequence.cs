@@ -21,9 +21,6 @@ public sealed class DriveSequence(GarageManager garage)
 
     public const float FadeSeconds = 0.3f;
 
-    /// <summary>The whole walk, from the press to the loading scene.</summary>
-    public const float TotalSeconds = CameraSeconds + DoorWatchSeconds + FadeSeconds;
-
     public bool Started { get; private set; }
 
     public IEnumerator Run()

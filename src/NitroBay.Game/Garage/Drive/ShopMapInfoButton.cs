@@ -26,6 +26,6 @@ public sealed class ShopMapInfoButton : GameBehaviour
         TheManager.ScaleTweener(body);
     }
 
-    /// <summary>OK, Esc or a click beside the card.</summary>
+    /// <summary>OK or Esc.</summary>
     public void Close() => infoParent?.SetActive(false);
 }
