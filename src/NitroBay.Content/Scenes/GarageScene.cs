@@ -61,7 +61,7 @@ internal static class GarageScene
         var controls = canvas.CreateChild("GarageControls");
         controls.AddComponent<UiRect>().StretchToParent();
         controls.AddComponent<BannerAdTransformHelper>(helper => helper.widget = controls.GetComponent<UiRect>());
-        Garage.GarageScreens.MainScreen(controls, manager);
+        var mapInfo = Garage.GarageScreens.MainScreen(controls, manager);
         Garage.GarageScreens.SubScreens(canvas, manager);
         Garage.CarsMenuPanel.Build(canvas, manager);
         Garage.GarageScreens.Settings(canvas, manager, TopBarHeight);
@@ -72,8 +72,10 @@ internal static class GarageScene
         Garage.GarageOverlays.CareerCreated(canvas, manager);
         Garage.GarageOverlays.AskForEnjoying(canvas, manager);
         Garage.GarageOverlays.Message(canvas, manager);
+        Garage.DrivePanel.MapInfo(canvas, mapInfo);
         ExitConfirmation(canvas, manager);
         Garage.GarageScreens.FadeLoading(canvas, manager);
+        Garage.DrivePanel.FadeClose(canvas, manager);
     }
 
     /// <summary>"Leave the game?" over the whole garage. NO is the answer the keyboard starts on, and Esc means NO.</summary>

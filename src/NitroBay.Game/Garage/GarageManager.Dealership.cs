@@ -315,16 +315,16 @@ public sealed partial class GarageManager
     /// <summary>The video was watched: out for a drive in the shown car with its starting set, not owned.</summary>
     public void TryCarVideoComplete()
     {
-        if (showroom is null || currentCarNumber >= showroom.Cars.Count)
+        // A drive already on its way is the player's own: no trial is written over it.
+        if (showroom is null || currentCarNumber >= showroom.Cars.Count || DriveLaunch.Started)
             return;
         var tried = showroom.Cars[currentCarNumber].Stock;
+        TheManager.tryCar = true;
         CarPurchase.PrepareTrial(TheManager, tried);
         currentCarID = tried.carID;
         TheManager.currentCarID = tried.carID;
-        // The drive-launch buttons clear the trial; this drive keeps it.
-        DriveButton();
-        TheManager.trafficMode = true;
-        TheManager.tryCar = true;
+        TheManager.adsController?.HideBanner();
+        TrafficModeButton();
     }
 
     private void ShowCar(int index)

@@ -30,7 +30,6 @@ public sealed partial class GarageManager
     public GameObject? upgradeParent;
     public GameObject? visualParent;
     public GameObject? partsParent;
-    public GameObject? mapsParent;
 
     /// <summary>What look-around shows in place of the main buttons.</summary>
     public GameObject? lookMenuParent;
@@ -159,14 +158,6 @@ public sealed partial class GarageManager
         TheManager.adsController?.HideBanner();
         ChangeTitle("PARTS");
         OpenCustomisation(GarageMenuState.Parts, partsParent);
-    }
-
-    /// <summary>The maps to drive in.</summary>
-    public void OpenMaps()
-    {
-        ChangeTitle("MAPS");
-        currentMenu = GarageMenuState.Maps;
-        OpenSubScreen(mapsParent);
     }
 
     private void OpenCustomisation(string menu, GameObject? screen)

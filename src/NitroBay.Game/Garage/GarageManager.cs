@@ -26,9 +26,6 @@ public sealed partial class GarageManager : GameBehaviour, IGarageRewardedVideos
     public const string SceneName = "02.Garage";
     public const string FreeRoamScene = "04.Freeroam";
 
-    /// <summary>How long DRIVE lets the roller door rise before the drive loads.</summary>
-    public const float DoorWatchSeconds = 1.2f;
-
     /// <summary>Distances are kept in kilometres; a player who chose miles sees them times this.</summary>
     public const float MilesPerKilometre = 0.621371f;
 
@@ -118,7 +115,7 @@ public sealed partial class GarageManager : GameBehaviour, IGarageRewardedVideos
     /// <summary>The Controls screen: bindings, dead zone, steering quickness and rumble.</summary>
     public ControlsScreen? controlsScreen;
 
-    /// <summary>The door the drive leaves through; DRIVE rolls it up before free roam loads.</summary>
+    /// <summary>The door the drives leave through; it rolls up before free roam loads.</summary>
     public RollerDoor? rollerDoor;
 
     public AudioSource? backgroundMusicSource;
@@ -267,34 +264,6 @@ public sealed partial class GarageManager : GameBehaviour, IGarageRewardedVideos
     {
         backgroundMusicSource?.Stop();
         StartSequence(PlayLoop());
-    }
-
-    /// <summary>The drive button: out into free roam with the selected car, through the loading scene.</summary>
-    public void DriveButton()
-    {
-        TheManager.trafficMode = false;
-        TheManager.tryCar = false;
-        TheManager.Settings.SetString(SettingsKeys.CurrentCarID, TheManager.currentCarID);
-        TheManager.adsController?.HideBanner();
-        TheManager.sceneNameToLoad = FreeRoamScene;
-        Host.Time.TimeScale = 1f;
-        if (rollerDoor is null)
-        {
-            Host.Scenes.LoadScene(SceneLoaderManager.SceneName);
-            return;
-        }
-        if (rollerDoor.IsOpening)
-            return;
-        MoveCamera(GarageCameraPose.DriveLaunch);
-        rollerDoor.Open();
-        StartSequence(LeaveThroughTheDoor());
-    }
-
-    /// <summary>Waits while most of the door's rise is seen, then loads the drive.</summary>
-    private IEnumerator LeaveThroughTheDoor()
-    {
-        yield return Wait.RealSeconds(DoorWatchSeconds);
-        Host.Scenes.LoadScene(SceneLoaderManager.SceneName);
     }
 
     private void FirstLaunch()

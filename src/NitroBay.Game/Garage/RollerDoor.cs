@@ -1,20 +1,21 @@
 using System.Numerics;
 using NitroBay.Engine;
+using NitroBay.Engine.Ui;
 
 namespace NitroBay.Game.Garage;
 
 /// <summary>
-/// The garage's roller door: rolls up out of the doorway when opened, easing in and out over
-/// <see cref="OpenSeconds"/> of real time, so it rises at the same pace whatever the time scale.
+/// The garage's roller door: rolls up out of the doorway and into the ceiling when opened,
+/// easing in and out over <see cref="RiseSeconds"/> of game time.
 /// </summary>
 public sealed class RollerDoor : Behaviour
 {
-    public const float OpenSeconds = 1.5f;
+    /// <summary>How far the door rises, in metres: from the floor to the ceiling.</summary>
+    public const float Rise = 5f;
 
-    /// <summary>How far the door rises, in metres: the doorway's height.</summary>
-    public float Travel { get; set; } = 3f;
+    public const float RiseSeconds = 3f;
 
-    /// <summary>0 shut, 1 fully up.</summary>
+    /// <summary>The share of the rise's time gone: 0 shut, 1 fully up.</summary>
     public float Openness { get; private set; }
 
     public bool IsOpening { get; private set; }
@@ -35,8 +36,7 @@ public sealed class RollerDoor : Behaviour
     {
         if (!IsOpening || IsOpen)
             return;
-        Openness = MathF.Min(1f, Openness + Host.Time.UnscaledDeltaTime / OpenSeconds);
-        var eased = Openness * Openness * (3f - 2f * Openness);
-        Transform.LocalPosition = shutPosition + new Vector3(0f, Travel * eased, 0f);
+        Openness = MathF.Min(1f, Openness + Host.Time.DeltaTime / RiseSeconds);
+        Transform.LocalPosition = shutPosition + new Vector3(0f, Rise * Easing.InOutCubic.Apply(Openness), 0f);
     }
 }

@@ -64,7 +64,8 @@ public sealed class EscapeAndExitTests
         game.RunUntilScene("02.Garage");
         game.Host.PressButton("DriveButton");
         game.RunUntilScene("04.Freeroam");
-        Assert.True(game.Host.RunUntil(() => game.Ads.Showing is null, maxFrames: 10 * 60));
+        // The walk out through the door outlasts the gap after the cold-start ad: free roam opens with one.
+        game.SitOutAd();
         var pause = game.Host.FindWidget<Panel>("PauseParent")!.GameObject;
         Press(game, Key.Escape);
         Assert.True(pause.ActiveSelf);

@@ -209,7 +209,9 @@ public sealed class SceneTransitionTests
         game.RunUntilScene("02.Garage");
         game.Host.PressButton("DriveButton");
         game.RunUntilScene("04.Freeroam");
-        // Leave while the gap after the cold-start ad still holds off the quit ad; it has passed
+        // The walk out through the door outlasts the gap after the cold-start ad: free roam opens with one.
+        game.SitOutAd();
+        // Leave while the gap after that ad still holds off the quit ad; it has passed
         // by the time the garage opens.
         var gapEnds = game.Manager.adsController!.adShowTime + game.Manager.configData.delayAdTime;
         game.Host.RunUntil(() => game.Seconds >= gapEnds - 0.5f, 3600, GameFlow.Frame);

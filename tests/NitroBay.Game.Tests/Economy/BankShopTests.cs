@@ -197,6 +197,8 @@ public sealed class BankShopTests : IDisposable
         Pad(GamepadButton.FaceRight);
         Assert.False(market.ActiveSelf);
 
+        // Up from DRIVE: FREE MODE, then the bank at the top.
+        Pad(GamepadButton.DpadUp);
         Pad(GamepadButton.DpadUp);
         Pad(GamepadButton.DpadUp);
         Assert.Equal("BankButton", UiKeyboardFocus.Of(game.Host).Focused?.Name);

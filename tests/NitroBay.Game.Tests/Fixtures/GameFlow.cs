@@ -74,5 +74,16 @@ internal sealed class GameFlow : IDisposable
         StepSeconds(0.5f);
     }
 
+    /// <summary>Sits out a full-screen ad that is up (the one free roam may open with) and closes it once it can be skipped.</summary>
+    public void SitOutAd()
+    {
+        Step();
+        if (Ads.Showing is null)
+            return;
+        StepSeconds(DesktopAds.InterstitialSkippableAfter);
+        Assert.True(Host.PressButton(AdOverlay.CloseButtonName));
+        Step();
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -42,7 +42,6 @@ public sealed class GarageMenuTests
         { "UpgradeButton", "UpgradeParent", GarageMenuState.Upgrade, "UPGRADE" },
         { "CustomizeButton", "VisualParent", GarageMenuState.Visual, "CUSTOMIZE" },
         { "PartsButton", "PartsParent", GarageMenuState.Parts, "PARTS" },
-        { "MapsButton", "MapsParent", GarageMenuState.Maps, "MAPS" },
         { "LookButton", "LookMenuParent", GarageMenuState.LookCar, "GARAGE" },
         { "SettingsButton", "SettingsParent", GarageMenuState.Garage, "SETTINGS" },
     };
@@ -200,7 +199,7 @@ public sealed class GarageMenuTests
             game.Host.Input.TapKey(Key.Tab);
             game.Step(2);
         }
-        Assert.Superset(new HashSet<string> { "SettingsButton", "LookButton", "BankButton", "CarsButton", "UpgradeButton", "CustomizeButton", "PartsButton", "MapsButton", "ExitButton", "DriveButton" }, seen);
+        Assert.Superset(new HashSet<string> { "SettingsButton", "LookButton", "BankButton", "CarsButton", "UpgradeButton", "CustomizeButton", "PartsButton", "MapsButton", "ExitButton", "DriveButton", "FreeModeButton", "MapInfoButton" }, seen);
 
         while (focus.Focused!.Name != "SettingsButton")
         {

@@ -39,35 +39,4 @@ public sealed class GarageRoomTests
         Assert.NotNull(door.GameObject.GetComponent<RollerDoor>());
         Assert.True(walls.Contains(door.Position, tolerance: 0.5f), "the door stands in a wall");
     }
-
-    [Fact]
-    public void DriveRollsTheDoorUpBeforeFreeRoamLoadsAndAPressWhileItRisesIsIgnored()
-    {
-        using var game = GameFlow.InGarage();
-        var door = game.Host.Scenes.ActiveScene!.Find("GarageRoom")!.Transform.Find("RollerDoor")!.GameObject.GetComponent<RollerDoor>()!;
-        var shutHeight = door.Transform.Position.Y;
-        var loads = new List<string>();
-        game.Host.Scenes.SceneLoaded += scene => loads.Add(scene.Name);
-
-        Assert.True(game.Host.PressButton("DriveButton"));
-        game.StepSeconds(0.5f);
-        Assert.Equal("02.Garage", game.Scene);
-        Assert.InRange(door.Openness, 0.2f, 0.6f);
-        Assert.True(game.Host.PressButton("DriveButton"));
-
-        var lastGarageOpenness = 0f;
-        var lastGarageHeight = shutHeight;
-        game.Host.RunUntil(() =>
-        {
-            if (game.Scene != "02.Garage")
-                return true;
-            (lastGarageOpenness, lastGarageHeight) = (door.Openness, door.Transform.Position.Y);
-            return false;
-        }, 600, GameFlow.Frame);
-
-        Assert.True(lastGarageOpenness > 0.7f, $"the door was only {lastGarageOpenness:P0} open when the garage was left");
-        Assert.True(lastGarageHeight > shutHeight + 2f, "the door rose out of the doorway");
-        game.RunUntilScene("04.Freeroam");
-        Assert.Equal(["03.SceneLoader", "04.Freeroam"], loads);
-    }
 }

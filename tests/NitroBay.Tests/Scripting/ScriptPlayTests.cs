@@ -246,6 +246,29 @@ public sealed class ScriptPlayTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
+    public void TheDriveModesExampleArrivesWithoutTrafficThenWithItTwiceAndNeverOnTrial(bool allowAds)
+    {
+        var example = ScriptedGame.Load(ScriptFolder.InRepository("examples/garage-drive-modes.nbs"));
+        using var game = new ScriptedGame(example, ScriptedGame.TheGame(allowAds), folder.Path);
+        var manager = Game.State.TheManager.For(game.Host);
+        var arrivals = new List<(bool Traffic, bool Trial)>();
+        game.Host.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name == "04.Freeroam")
+                arrivals.Add((manager.trafficMode, manager.tryCar));
+        };
+
+        game.RunToQuit();
+
+        Assert.Null(game.Session.Failure);
+        Assert.Equal(0, game.Session.ExitCode);
+        Assert.Equal([(false, false), (true, false), (true, false)], arrivals);
+        Assert.Equal([.. ThereAndBack, "03.SceneLoader", "04.Freeroam", "03.SceneLoader", "02.Garage", "03.SceneLoader", "04.Freeroam"], game.Visited);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
     public void TheStuntsExampleJumpsDriftsAndPicksUpCoinsThatRaiseTheCash(bool allowAds)
     {
         var capture = new RecordingCapture();

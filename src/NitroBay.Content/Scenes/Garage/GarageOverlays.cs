@@ -81,12 +81,12 @@ internal static class GarageOverlays
         manager.askForEnyingPivot = card;
     }
 
-    // A dim over the whole garage that takes the pointer, with a card in the middle; Esc answers it.
-    private static (GameObject Overlay, GameObject Card) Modal(GameObject canvas, string name, string cardName, Action onEscape)
+    /// <summary>A dim over the whole garage that takes the pointer, with a card in the middle (its first child); Esc answers it.</summary>
+    internal static (GameObject Overlay, GameObject Card) Modal(GameObject canvas, string name, string cardName, Action onEscape, Vector2? size = null)
     {
         var overlay = UiKit.Backdrop(canvas, name, Palette.Panel.WithAlpha(0.6f), blocksPointer: true).GameObject;
         overlay.AddComponent<EscapeTarget>().OnEscape.AddListener(onEscape);
-        var card = UiKit.Card(overlay, cardName, Alignment.Center, CardSize);
+        var card = UiKit.Card(overlay, cardName, Alignment.Center, size ?? CardSize);
         overlay.SetActive(false);
         return (overlay, card);
     }

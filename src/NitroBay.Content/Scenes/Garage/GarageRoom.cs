@@ -92,6 +92,6 @@ internal static class GarageRoom
         builder.Placement = Matrix4x4.CreateTranslation(0f, -DoorHeight / 2f + 0.05f, -0.03f);
         builder.AddBox(new Vector3(DoorWidth - 0.1f, 0.1f, 0.1f));
         Part(door, builder.ToMesh("RollerDoor"), Surface("RollerDoor", Color.White, glossiness: 0.5f, specular: 0.3f));
-        return door.AddComponent<RollerDoor>(d => d.Travel = DoorHeight);
+        return door.AddComponent<RollerDoor>();
     }
 }

@@ -8,7 +8,7 @@ namespace NitroBay.Content.Scenes.Garage;
 
 /// <summary>
 /// The garage's own screens: the main screen along the bottom (EXIT, the row of main buttons,
-/// DRIVE), look-around, the sub-screens that open from the row, the hint bubbles, the settings
+/// the drive buttons), look-around, the sub-screens that open from the row, the hint bubbles, the settings
 /// overlay and the corner with SETTINGS and LOOK or BACK.
 /// </summary>
 internal static class GarageScreens
@@ -18,15 +18,17 @@ internal static class GarageScreens
     private static readonly Vector2 MainButtonSize = new(MainButtonWidth, 110f);
     private static readonly Vector2 BottomMargin = new(48f, 40f);
 
-    /// <summary>The main screen and the cars menu's place under "GarageControls"; the dealership fills the cars menu.</summary>
-    public static void MainScreen(GameObject controls, GarageManager manager)
+    /// <summary>
+    /// The main screen and the cars menu's place under "GarageControls"; the dealership fills the
+    /// cars menu. Returns the city card's "i", whose card goes over the other screens.
+    /// </summary>
+    public static ShopMapInfoButton MainScreen(GameObject controls, GarageManager manager)
     {
         var first = Fill(controls, "FirstMenuParent");
         manager.firstMenuParent = first;
         UiKit.Button(first, "ExitButton", "EXIT", Alignment.BottomLeft, new Vector2(220f, 90f), new Vector2(48f, 50f),
             primary: false, onClick: manager.ExitGameButton);
-        var drive = UiKit.Button(first, "DriveButton", "DRIVE", Alignment.BottomRight, new Vector2(360f, 110f), BottomMargin, onClick: manager.DriveButton);
-        drive.FirstFocus = true;
+        var mapInfo = DrivePanel.Buttons(first, manager);
         MainButtons(first, manager);
 
         var driveLaunch = Fill(controls, "DriveParent");
@@ -39,9 +41,10 @@ internal static class GarageScreens
         UiKit.Label(caption, "LookHint", "BACK RETURNS TO THE GARAGE", TypeSize.Small, Alignment.Bottom, new Vector2(580f, 30f), new Vector2(0f, 10f), Palette.SecondaryText);
         look.SetActive(false);
         manager.lookMenuParent = look;
+        return mapInfo;
     }
 
-    // CARS, UPGRADE, CUSTOMISE, PARTS, MAPS across the bottom between EXIT and DRIVE, each with its icon.
+    // CARS, UPGRADE, CUSTOMISE, PARTS, MAPS across the bottom between EXIT and DRIVE, each with its icon; MAPS goes straight to the city.
     private static void MainButtons(GameObject first, GarageManager manager)
     {
         var row = Fill(first, "MainButtonsParent");
@@ -55,7 +58,7 @@ internal static class GarageScreens
             ("UpgradeButton", "UPGRADE", "wrench", manager.OpenUpgrade),
             ("CustomizeButton", "CUSTOMISE", "star", manager.OpenVisual),
             ("PartsButton", "PARTS", "gear", manager.OpenParts),
-            ("MapsButton", "MAPS", "map", manager.OpenMaps),
+            ("MapsButton", "MAPS", "map", manager.OpenMapsButton),
         ];
         for (var i = 0; i < buttons.Length; i++)
         {
@@ -100,7 +103,6 @@ internal static class GarageScreens
         var visual = SubScreen(canvas, "VisualParent", "PAINT AND STYLE", "Paint, vinyls, rims and lights for this car are on their way.");
         manager.visualParent = visual;
         manager.partsParent = SubScreen(canvas, "PartsParent", "BODY PARTS", "Hoods, scoops and spoilers for this car are on their way.");
-        manager.mapsParent = SubScreen(canvas, "MapsParent", "MAPS", "DRIVE takes you to the city; more places are on their way.");
         var customisation = Fill(visual, "CustomizationPanel");
         customisation.SetActive(false);
         manager.customizationPanel = customisation;

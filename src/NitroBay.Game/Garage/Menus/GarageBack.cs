@@ -7,7 +7,7 @@ namespace NitroBay.Game.Garage.Menus;
 /// The garage's Back button (and Esc, and the gamepad's B): one step back from wherever the
 /// player is. Settings close over the screen they opened on; the upgrade screen and the
 /// customise screen's first level return to the main screen with a chance of an ad; the
-/// customise screen's levels go up one a press; look-around, the parts and maps screens and the
+/// customise screen's levels go up one a press; look-around, the parts screen and the
 /// cars menu return to the main screen; on the main screen Back asks whether to leave the game.
 /// </summary>
 public sealed class GarageBack(GarageManager garage)
@@ -37,8 +37,7 @@ public sealed class GarageBack(GarageManager garage)
                 CustomiseUp();
                 break;
             case GarageMenuState.Parts:
-            case GarageMenuState.Maps:
-                LeaveSubScreen(garage.currentMenu == GarageMenuState.Parts ? garage.partsParent : garage.mapsParent);
+                LeaveSubScreen(garage.partsParent);
                 break;
             case GarageMenuState.LookCar:
                 garage.EndLookAround();
@@ -137,7 +136,7 @@ public sealed class GarageBack(GarageManager garage)
             settings.GetFloat(SettingsKeys.PerCar(garage.currentCarID, SettingsKeys.CurrentSuspensionHeightValue)));
     }
 
-    // The parts and maps screens have nothing to undo: they just give the main screen back.
+    // The parts screen has nothing to undo: it just gives the main screen back.
     private void LeaveSubScreen(Engine.GameObject? screen)
     {
         screen?.SetActive(false);

@@ -22,8 +22,6 @@ public static class GarageMenuState
     /// <summary>The drive-launch panel.</summary>
     public const string Drive = "Drive";
 
-    public const string Maps = "Maps";
-
     /// <summary>The settings overlay is open (alt menu).</summary>
     public const string SettingsMenu = "SettingsMenu";
 
