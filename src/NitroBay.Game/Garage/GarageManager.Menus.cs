@@ -147,6 +147,7 @@ public sealed partial class GarageManager
         performanceDashboardParent?.SetActive(false);
         OpenCustomisation(GarageMenuState.Visual, visualParent);
         customizeAdvisorParent?.SetActive(false);
+        FillCustomiseScreen();
     }
 
     /// <summary>The parts screen for the shown car.</summary>
@@ -155,6 +156,7 @@ public sealed partial class GarageManager
         TheManager.adsController?.HideBanner();
         ChangeTitle("PARTS");
         OpenCustomisation(GarageMenuState.Parts, partsParent);
+        FillPartsScreen();
     }
 
     /// <summary>The maps to drive in.</summary>
