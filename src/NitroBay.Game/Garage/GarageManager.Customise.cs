@@ -42,6 +42,9 @@ public sealed partial class GarageManager
 
     public SliderPercentage? softnessPercentage;
 
+    /// <summary>The card the smoothness slider sits on, shown and hidden with it.</summary>
+    public GameObject? softnessSliderParent;
+
     /// <summary>The spray of a new paint, and the clunks of a part going on (one at random).</summary>
     public AudioClip? visualPaintClip;
 

@@ -97,8 +97,7 @@ internal static class GarageScreens
     public static void SubScreens(GameObject canvas, GarageManager manager)
     {
         manager.upgradeParent = SubScreen(canvas, "UpgradeParent", "UPGRADES", "Engine, gearbox and turbo work for this car is on its way.");
-        var visual = SubScreen(canvas, "VisualParent", "PAINT AND STYLE", "Paint, vinyls, rims and lights for this car are on their way.");
-        manager.visualParent = visual;
+        var visual = CustomisePanel.Screen(canvas, manager);
         manager.partsParent = SubScreen(canvas, "PartsParent", "BODY PARTS", "Hoods, scoops and spoilers for this car are on their way.");
         manager.mapsParent = SubScreen(canvas, "MapsParent", "MAPS", "DRIVE takes you to the city; more places are on their way.");
         var customisation = Fill(visual, "CustomizationPanel");
@@ -108,6 +107,7 @@ internal static class GarageScreens
         var locked = Fill(customisation, "LockedCustomizationParent");
         locked.SetActive(false);
         manager.lockedCustomizationParent = locked;
+        CustomisePanel.Build(manager);
     }
 
     private static GameObject SubScreen(GameObject canvas, string name, string header, string text)

@@ -100,7 +100,7 @@ public sealed class CustomiseScreen(GarageManager garage)
     private void OpenPaint(CustomiseItem item, TuningColorSetter? setter)
     {
         garage.colorSetterParent?.SetActive(true);
-        garage.softnessSlider?.GameObject.SetActive(true);
+        garage.softnessSliderParent?.SetActive(true);
         garage.softnessPercentage?.UpdateLabel();
         setter?.SetThumpPositions();
         garage.installButton?.SetActive(true);
@@ -130,12 +130,23 @@ public sealed class CustomiseScreen(GarageManager garage)
         setter.colorToSet = swatch.metallicColor;
         setter.metallic = swatch.metallic;
         setter.ApplyColor();
-        garage.softnessSlider?.GameObject.SetActive(true);
+        garage.softnessSliderParent?.SetActive(true);
         garage.softnessPercentage?.UpdateLabel();
         garage.installButton?.SetActive(true);
         garage.paintedSprite?.SetActive(false);
         SetPrice(TheManager.paintPrice(garage.currentMetalPrice * swatch.priceMultiplier));
         garage.customizationCostParent?.SetActive(true);
+    }
+
+    /// <summary>A palette swatch: the picker jumps to its colour and the car wears it.</summary>
+    public void PickSwatch(Color colour)
+    {
+        if (garage.tuningColorSetter is not { } setter)
+            return;
+        setter.colorToSet = colour;
+        setter.SetThumpPositions();
+        setter.ApplyColor();
+        OfferInstall();
     }
 
     /// <summary>The player touched the picker or a swatch: what they try on can be bought.</summary>
@@ -177,7 +188,7 @@ public sealed class CustomiseScreen(GarageManager garage)
     {
         garage.colorSetterParent?.SetActive(false);
         garage.metalSelectorParent?.SetActive(false);
-        garage.softnessSlider?.GameObject.SetActive(false);
+        garage.softnessSliderParent?.SetActive(false);
         garage.installButton?.SetActive(false);
         garage.customizationCostParent?.SetActive(false);
     }
