@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using NitroBay.Engine;
+using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.Garage.Menus;
 using NitroBay.Game.State;
@@ -25,6 +26,7 @@ public sealed class CustomiseScreen(GarageManager garage)
     public static readonly CameraTween GroupPose = new(-140f, -4.5f, 0.2f, 0f, 5f);
 
     private readonly Dictionary<string, CustomiseButtonGroup> groups = new(StringComparer.Ordinal);
+    private readonly List<MaterialLook> lookBefore = [];
 
     private TheManager TheManager => TheManager.For(garage.Host);
 
@@ -79,6 +81,8 @@ public sealed class CustomiseScreen(GarageManager garage)
             Slide(group.Pivot, GroupDrop, 0.5f);
         }
         Tween(item.Pose);
+        lookBefore.Clear();
+        lookBefore.AddRange(item.Parts.Select(part => part.Material(manager)).OfType<Material>().Select(MaterialLook.Of));
         var softness = manager.Settings.GetFloat(manager.CarKey(item.Lead.SoftnessKey));
         garage.softnessSlider?.Value = (softness - 0.75f) * 4f;
         if (setter is not null)
@@ -174,6 +178,10 @@ public sealed class CustomiseScreen(GarageManager garage)
                     Slide(items.Pivot, 0f, 0.6f);
                 }
                 HideEditors();
+                // Back repaints the saved paint over this; what the save does not hold comes back from here.
+                foreach (var look in lookBefore)
+                    look.Restore();
+                lookBefore.Clear();
                 Item = null;
                 break;
             case CustomizationMenu.Leds or CustomizationMenu.WindowTint or CustomizationMenu.Rims or CustomizationMenu.TuningStance:
