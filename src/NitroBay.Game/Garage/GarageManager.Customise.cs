@@ -19,6 +19,13 @@ public sealed partial class GarageManager
     public const string CustomizeOpenedEvent = "garage_customize_opened";
     public const string PartsOpenedEvent = "garage_parts_opened";
 
+    /// <summary>The shared purchase dialog's question for a car, and for anything the customise screen sells.</summary>
+    public const string BuyCarTitle = "BUY THIS CAR?";
+
+    public const string BuyStyleTitle = "BUY THIS STYLE?";
+
+    public Label? buyConfirmationTitleLabel;
+
     /// <summary>The colour being edited and where it goes.</summary>
     public TuningColorSetter? tuningColorSetter;
 
@@ -107,6 +114,7 @@ public sealed partial class GarageManager
         if (buyConfirmationParent is null)
             return;
         currentPrice = currentCustomizationPrice;
+        buyConfirmationTitleLabel?.Text = BuyStyleTitle;
         buyConfirmationParent.GetComponent<Panel>()?.Alpha = 0f;
         TheManager.AlphaTweener(buyConfirmationParent);
         TheManager.ScaleTweener(buyConfirmationPivot);

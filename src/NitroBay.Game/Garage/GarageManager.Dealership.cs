@@ -210,6 +210,7 @@ public sealed partial class GarageManager
         if (scp is null || buyConfirmationParent is null)
             return;
         currentPrice = scp.price;
+        buyConfirmationTitleLabel?.Text = BuyCarTitle;
         if (buyConfirmationParent.GetComponent<Panel>() is { } panel)
             panel.Alpha = 0f;
         TheManager.AlphaTweener(buyConfirmationParent);

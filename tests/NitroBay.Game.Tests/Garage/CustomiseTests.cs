@@ -209,6 +209,7 @@ public sealed class CustomiseTests
         var (softness, price) = (garage.tuningColorSetter.softness, garage.currentCustomizationPrice);
         Assert.True(price > 0);
         Press(game, "InstallButton");
+        Assert.Equal(GarageManager.BuyStyleTitle, garage.buyConfirmationTitleLabel!.Text);
         var batches = store.Batches;
         var writes = store.Writes.Count;
 
@@ -419,6 +420,32 @@ public sealed class CustomiseTests
         game.Host.Input.TapKey(Key.Enter);
         game.Step(2);
         Assert.True(garage.buyConfirmationParent!.ActiveSelf, "Enter on the picker installs");
+    }
+
+    [Fact]
+    public void TheGlossSliderTakesTheFocusAndStepsWithTheArrowsAsTheCarShowsIt()
+    {
+        var (game, garage) = OnCustomiseScreen();
+        using var _ = game;
+        Press(game, "OpenPaintButton", "FullPaintButton");
+        var focus = UiKeyboardFocus.Of(game.Host);
+        var card = game.Host.FindWidget<Button>("SoftnessSliderParent")!;
+        for (var tab = 0; tab < 30 && focus.Focused != card; tab++)
+        {
+            game.Host.Input.TapKey(Key.Tab);
+            game.Step(2);
+        }
+        Assert.Same(card, focus.Focused);
+        var before = garage.softnessSlider!.Value;
+
+        game.Host.Input.TapKey(Key.Left);
+        game.Step(2);
+
+        Assert.Equal(before - SoftnessSliderButton.KeyStep, garage.softnessSlider.Value, 4);
+        Assert.Equal(ColorSoftnessSetter.SoftnessFor(garage.softnessSlider.Value), garage.tuningColorSetter!.softness, 4);
+        Assert.Equal(garage.tuningColorSetter.softness, game.Manager.carMainMaterial!.GetFloat(MaterialProperty.ReflectionGlossiness), 4);
+        Assert.Equal($"% {MathF.Round(garage.softnessSlider.Value * 100f, MidpointRounding.ToEven)}", garage.softnessPercentage!.label!.Text);
+        Assert.Same(card, focus.Focused);
     }
 
     [Fact]

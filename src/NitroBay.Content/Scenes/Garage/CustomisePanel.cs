@@ -21,7 +21,7 @@ internal static class CustomisePanel
     private const float BottomMargin = 40f;
     private static readonly Vector2 RowButtonSize = new(250f, 110f);
     private const float RowButtonStep = 266f;
-    private static readonly Vector2 LeftCardMargin = new(48f, 150f);
+    private static readonly Vector2 LeftCardMargin = new(48f, 170f);
     private const float CardWidth = 560f;
     private const float SquareSize = 380f;
     private const float HueBarWidth = 56f;
@@ -252,7 +252,10 @@ internal static class CustomisePanel
         var slider = UiKit.Slider(card, "SoftnessSlider", Alignment.Bottom, new Vector2(CardWidth - 64f, 30f), new Vector2(0f, 20f), () => { });
         var sliderObject = slider.GameObject;
         sliderObject.AddComponent<ColorSoftnessSetter>(s => (s.slider, s.tcs) = (slider, setter));
-        sliderObject.AddComponent<SoftnessSliderButton>(s => s.mgm = manager);
+        // The card takes the keyboard focus for the slider; the slider over it takes the pointer.
+        card.GetComponent<UiImage>()!.RaycastTarget = true;
+        var focus = card.AddComponent<Button>(b => b.PressScale = 1f);
+        sliderObject.AddComponent<SoftnessSliderButton>(s => (s.mgm, s.focusTarget) = (manager, focus));
         manager.softnessPercentage = sliderObject.AddComponent<SliderPercentage>(p => (p.label, p.slider) = (percentage, slider));
         manager.softnessSlider = slider;
         manager.softnessSliderParent = card;
