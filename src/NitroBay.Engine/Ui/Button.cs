@@ -21,6 +21,13 @@ public sealed class Button : Selectable
     /// </summary>
     public bool FirstFocus { get; set; }
 
+    /// <summary>
+    /// An arrow pressed while the button has the keyboard focus, given its direction (y down):
+    /// true when the button used it itself (a colour picker moving its thumb) and the focus
+    /// stays; false lets the focus move on as usual.
+    /// </summary>
+    public Func<System.Numerics.Vector2, bool>? OnSteer { get; set; }
+
     /// <summary>Scale the backend draws the button at while it is held down.</summary>
     public float PressScale { get; set; } = 0.96f;
 

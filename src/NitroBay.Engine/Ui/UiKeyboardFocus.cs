@@ -110,6 +110,8 @@ public sealed class UiKeyboardFocus
             Focus(Focused ?? First(reachable));
             return;
         }
+        if (Focused.OnSteer?.Invoke(direction) == true)
+            return;
         var from = Centre(Focused);
         Button? best = null;
         var bestScore = float.MaxValue;

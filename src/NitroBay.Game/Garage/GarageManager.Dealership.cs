@@ -6,6 +6,7 @@ using NitroBay.Engine.Services.Purchases;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.Car;
 using NitroBay.Game.Economy;
+using NitroBay.Game.Garage.Menus;
 using NitroBay.Game.State;
 
 namespace NitroBay.Game.Garage;
@@ -209,6 +210,7 @@ public sealed partial class GarageManager
         if (scp is null || buyConfirmationParent is null)
             return;
         currentPrice = scp.price;
+        buyConfirmationTitleLabel?.Text = BuyCarTitle;
         if (buyConfirmationParent.GetComponent<Panel>() is { } panel)
             panel.Alpha = 0f;
         TheManager.AlphaTweener(buyConfirmationParent);
@@ -225,10 +227,11 @@ public sealed partial class GarageManager
     /// <summary>YES in the confirmation: completes whichever purchase the garage's screen asked about.</summary>
     public void ConfirmYes()
     {
-        // The customise screens confirm their own purchases here once they sell anything.
-        if (currentMenu == "Garage")
-            BuyCarYes();
         buyConfirmationParent?.SetActive(false);
+        if (currentMenu == GarageMenuState.Garage)
+            BuyCarYes();
+        else if (currentMenu is GarageMenuState.Visual or GarageMenuState.Parts)
+            ApplyChanges();
         UpdateMainLabels();
     }
 

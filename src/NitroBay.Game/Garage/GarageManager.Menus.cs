@@ -150,6 +150,7 @@ public sealed partial class GarageManager
         performanceDashboardParent?.SetActive(false);
         OpenCustomisation(GarageMenuState.Visual, visualParent);
         customizeAdvisorParent?.SetActive(false);
+        FillCustomiseScreen();
     }
 
     /// <summary>The parts screen for the shown car.</summary>
@@ -158,6 +159,7 @@ public sealed partial class GarageManager
         TheManager.adsController?.HideBanner();
         ChangeTitle("PARTS");
         OpenCustomisation(GarageMenuState.Parts, partsParent);
+        FillPartsScreen();
     }
 
     private void OpenCustomisation(string menu, GameObject? screen)

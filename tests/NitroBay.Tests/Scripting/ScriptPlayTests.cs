@@ -269,6 +269,32 @@ public sealed class ScriptPlayTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
+    public void TheUpgradeAndPaintExampleBuysEngineLevelOneAndAPaletteRedForTheStarterCarAndDrivesItOut(bool allowAds)
+    {
+        var example = ScriptedGame.Load(ScriptFolder.InRepository("examples/garage-upgrade-paint.nbs"));
+        using var game = new ScriptedGame(example, ScriptedGame.TheGame(allowAds), folder.Path);
+
+        game.RunToQuit();
+
+        Assert.Null(game.Session.Failure);
+        Assert.Equal("04.Freeroam", game.Host.Scenes.ActiveScene?.Name);
+        var settings = game.Host.Settings;
+        var manager = Game.State.TheManager.For(game.Host);
+        var carLevel = manager.LoadStockCar("010")!.requiredLevel;
+        Assert.True(carLevel > 0);
+        Assert.Equal(1, settings.GetInt("010CurrentEngineLevel"));
+        Assert.Equal(20000 - 400 * carLevel - 1000 * carLevel, settings.GetInt("Cash"));
+        var red = Engine.Color.FromHex("#C8102E");
+        foreach (var part in new[] { "Body", "Hood", "Roof", "Spoiler" })
+        {
+            var saved = Engine.Settings.SettingsArrays.GetColor(settings, "010Current" + part + "Color");
+            Assert.Equal((MathF.Round(red.R, 3), MathF.Round(red.G, 3), MathF.Round(red.B, 3)), (MathF.Round(saved.R, 3), MathF.Round(saved.G, 3), MathF.Round(saved.B, 3)));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
     public void TheStuntsExampleJumpsDriftsAndPicksUpCoinsThatRaiseTheCash(bool allowAds)
     {
         var capture = new RecordingCapture();

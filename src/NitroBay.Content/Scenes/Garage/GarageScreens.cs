@@ -100,8 +100,7 @@ internal static class GarageScreens
     public static void SubScreens(GameObject canvas, GarageManager manager)
     {
         UpgradePanel.Build(canvas, manager);
-        var visual = SubScreen(canvas, "VisualParent", "PAINT AND STYLE", "Paint, vinyls, rims and lights for this car are on their way.");
-        manager.visualParent = visual;
+        var visual = CustomisePanel.Screen(canvas, manager);
         manager.partsParent = SubScreen(canvas, "PartsParent", "BODY PARTS", "Hoods, scoops and spoilers for this car are on their way.");
         var customisation = Fill(visual, "CustomizationPanel");
         customisation.SetActive(false);
@@ -110,6 +109,7 @@ internal static class GarageScreens
         var locked = Fill(customisation, "LockedCustomizationParent");
         locked.SetActive(false);
         manager.lockedCustomizationParent = locked;
+        CustomisePanel.Build(manager);
     }
 
     private static GameObject SubScreen(GameObject canvas, string name, string header, string text)

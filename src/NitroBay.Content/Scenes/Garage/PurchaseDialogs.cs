@@ -25,7 +25,7 @@ internal static class PurchaseDialogs
         overlay.GameObject.AddComponent<EscapeTarget>().OnEscape.AddListener(manager.BuyNo);
         var card = UiKit.Card(overlay.GameObject, "BuyConfirmationPivot", Alignment.Center, new Vector2(760f, 440f));
         PopIn(card);
-        UiKit.Label(card, "BuyConfirmationTitle", "BUY THIS CAR?", TypeSize.Title, Alignment.Top, new Vector2(700f, 80f), new Vector2(0f, 36f), bold: true);
+        manager.buyConfirmationTitleLabel = UiKit.Label(card, "BuyConfirmationTitle", GarageManager.BuyCarTitle, TypeSize.Title, Alignment.Top, new Vector2(700f, 80f), new Vector2(0f, 36f), bold: true);
 
         (manager.cashPriceConfirmationParent, manager.buyPriceLabel, manager.buyBankLabel) = Amounts(card, "CashConfirmation", "cash", Palette.Cash);
         (manager.diamondPriceConfirmationParent, manager.diamondConfirmPriceLabel, manager.diamondConfirmBankLabel) =

@@ -92,6 +92,7 @@ public sealed class GarageBack(GarageManager garage)
     {
         garage.paintedSprite?.SetActive(false);
         var level = garage.currentCustomizationMenu;
+        garage.Customise.StepUp(level);
         switch (level)
         {
             case CustomizationMenu.Main:
