@@ -33,6 +33,12 @@ public sealed class UiKeyboardFocus
     /// <summary>The menu keys are held back (a key being bound means itself, not a move): the focus stays where it is.</summary>
     public bool HeldBack { get; set; }
 
+    /// <summary>
+    /// A screen that takes some arrow keys for itself (an item selector stepped by up and down):
+    /// given the direction of a pressed arrow, true when the screen used it, and the focus stays.
+    /// </summary>
+    public Func<Vector2, bool>? Steering { get; set; }
+
     public static UiKeyboardFocus Of(GameHost host)
     {
         if (host.Services.Get<UiKeyboardFocus>() is { } focus)
@@ -71,6 +77,8 @@ public sealed class UiKeyboardFocus
         if (reachable.Count == 0)
             return;
 
+        if (direction is { } steered && Steering?.Invoke(steered) == true)
+            return;
         if (tab)
             Step(reachable, backwards: input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
         else if (direction is { } way)
