@@ -61,7 +61,7 @@ internal static class VinylPanel
 
     private static void Selector(GameObject visual, GarageManager manager)
     {
-        var card = UiKit.Card(visual, "SelectorDotsParent", Alignment.Right, SelectorSize, new Vector2(48f, 0f), Palette.Panel.WithAlpha(Palette.PanelOpacity));
+        var card = UiKit.Card(visual, "SelectorDotsParent", Alignment.TopRight, SelectorSize, new Vector2(48f, 170f), Palette.Panel.WithAlpha(Palette.PanelOpacity));
         manager.selectorDotsParent = card;
         manager.dotDistance = DotDistance;
         UiKit.Label(card, "SelectorTitle", "VINYL", TypeSize.Small, Alignment.Top, new Vector2(140f, 30f), new Vector2(0f, 14f), Palette.SecondaryText, bold: true);
@@ -100,7 +100,7 @@ internal static class VinylPanel
     // Where INSTALL stands: the vinyl the car already wears needs no buying.
     private static void InstalledMark(GameObject normal, GarageManager manager)
     {
-        var mark = UiKit.Card(normal, "InstalledSprite", Alignment.BottomRight, new Vector2(360f, 110f), new Vector2(48f, BottomMargin), Palette.Success.WithAlpha(0.18f));
+        var mark = UiKit.Card(normal, "InstalledSprite", Alignment.BottomRight, new Vector2(360f, 110f), new Vector2(48f, BottomMargin), Palette.Panel.WithAlpha(Palette.PanelOpacity));
         var outline = mark.CreateChild("InstalledOutline");
         outline.AddComponent<UiRect>().StretchToParent();
         outline.AddComponent<UiImage>(image => (image.Sprite, image.Color, image.RaycastTarget) = (Sprite.RoundedOutline(UiKit.ButtonRadius, 2f), Palette.Success, false));
