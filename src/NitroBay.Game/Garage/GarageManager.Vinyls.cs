@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using NitroBay.Engine;
+using NitroBay.Engine.Audio;
 using NitroBay.Engine.Graphics;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.Garage.Customise;
@@ -32,6 +33,14 @@ public sealed partial class GarageManager
     public Button? selectorUpArrow;
     public Button? selectorDownArrow;
     public Label? selectorCountLabel;
+
+    /// <summary>
+    /// The selector's tick when up or down steps it from the keys; a press of its arrows sounds
+    /// as every button does.
+    /// </summary>
+    public AudioClip? visualSelectorClip;
+
+    public AudioSource? selectorAudioSource;
 
     /// <summary>Marks the item the car already wears.</summary>
     public GameObject? installedSprite;

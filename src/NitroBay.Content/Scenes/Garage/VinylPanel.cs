@@ -2,6 +2,7 @@ using System.Numerics;
 using NitroBay.Content.Scenes.Market;
 using NitroBay.Content.Ui;
 using NitroBay.Engine;
+using NitroBay.Engine.Audio;
 using NitroBay.Engine.Ui;
 using NitroBay.Game.Garage;
 using NitroBay.Game.Garage.Customise;
@@ -81,6 +82,8 @@ internal static class VinylPanel
         dot.SetActive(false);
         manager.selectorDot = dot;
 
+        manager.selectorAudioSource = card.AddComponent<AudioSource>();
+        manager.visualSelectorClip = visual.Scene?.Host.Assets.Load<AudioClip>(Sounds.GameSounds.GeneralClick);
         manager.selectorCountLabel = UiKit.Label(card, "SelectorCountLabel", "", TypeSize.Small, Alignment.Bottom, new Vector2(140f, 30f), new Vector2(0f, 20f),
             Palette.Text, bold: true);
         card.SetActive(false);

@@ -80,18 +80,19 @@ public sealed class VinylSelector(GarageManager garage)
         UiKeyboardFocus.Of(garage.Host).Steering = Steer;
     }
 
-    /// <summary>One step along the set; the arrows are off at the ends, so a step past one is ignored.</summary>
-    public void Step(int direction)
+    /// <summary>One step along the set; the arrows are off at the ends, so a step past one is ignored (false).</summary>
+    public bool Step(int direction)
     {
         var next = Index + direction;
         if (Set is null || next < 0 || next >= Textures.Count)
-            return;
+            return false;
         Index = next;
         garage.partSelectorDots?.GetComponent<UiRect>()?.MoveTo(ColumnPosition(Index), SlideSeconds, Easing.InOutCubic);
         ShadeDots();
         ShowSelected();
         ShowFittedMark();
         DisableArrows();
+        return true;
     }
 
     /// <summary>
@@ -192,7 +193,8 @@ public sealed class VinylSelector(GarageManager garage)
         var focused = UiKeyboardFocus.Of(garage.Host).Focused;
         if (focused is not null && garage.colorSetterParent is { } picker && IsUnder(focused.Transform, picker.Transform))
             return false;
-        Step(direction.Y > 0f ? 1 : -1);
+        if (Step(direction.Y > 0f ? 1 : -1) && garage.visualSelectorClip is { } tick)
+            garage.selectorAudioSource?.PlayOneShot(tick);
         return true;
     }
 
