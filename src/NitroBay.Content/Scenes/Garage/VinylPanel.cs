@@ -16,8 +16,8 @@ namespace NitroBay.Content.Scenes.Garage;
 /// </summary>
 internal static class VinylPanel
 {
-    private static readonly Vector2 SetButtonSize = new(260f, 110f);
-    private const float SetButtonStep = 280f;
+    private static readonly Vector2 SetButtonSize = new(250f, 110f);
+    private const float SetButtonStep = 266f;
     private const float BottomMargin = 40f;
     private static readonly Vector2 SelectorSize = new(150f, 600f);
     private static readonly Vector2 ArrowSize = new(110f, 90f);
@@ -55,6 +55,7 @@ internal static class VinylPanel
             var (name, text, open) = sets[i];
             var offset = (i - (sets.Length - 1) / 2f) * SetButtonStep;
             var button = UiKit.Button(pivot, name, text, Alignment.Bottom, SetButtonSize, new Vector2(offset, BottomMargin), primary: false, onClick: open);
+            button.FirstFocus = i == 0;
             manager.allVinylButtons.Add(button.GameObject);
         }
         group.SetActive(false);
