@@ -63,6 +63,7 @@ internal static class GarageScene
         controls.AddComponent<BannerAdTransformHelper>(helper => helper.widget = controls.GetComponent<UiRect>());
         var mapInfo = Garage.GarageScreens.MainScreen(controls, manager);
         Garage.GarageScreens.SubScreens(canvas, manager);
+        Garage.VinylPanel.Build(manager);
         Garage.CarsMenuPanel.Build(canvas, manager);
         Garage.GarageScreens.Settings(canvas, manager, TopBarHeight);
         Garage.GarageScreens.TopLeft(canvas, manager);

@@ -117,7 +117,7 @@ internal static class RenderLab
             Paint("LabBlue", "#1F4FB8", glossiness: 0.8f, reflection: 0.8f, metallic: 0.75f),
             Paint("LabDull", "#3E7D3A", glossiness: 0.2f, reflection: 0.1f, metallic: 0f),
             Vinyl(scene, Paint("LabStripe", "#F2F2F2", glossiness: 0.85f, reflection: 0.85f, metallic: 0f), "Vinyls/Plain/010", Color.FromHex("#111827")),
-            Vinyl(scene, Paint("LabCamo", "#556B2F", glossiness: 0.5f, reflection: 0.4f, metallic: 0f), "Vinyls/Camouflage/010", Color.White),
+            Vinyl(scene, Paint("LabCamo", "#556B2F", glossiness: 0.5f, reflection: 0.4f, metallic: 0f), "Vinyls/Camouflage/020", Color.White),
         };
         for (var i = 0; i < paints.Length; i++)
         {
@@ -135,7 +135,7 @@ internal static class RenderLab
             Vinyl(scene, Paint("LabRedStripe", "#C8102E", glossiness: 0.85f, reflection: 0.85f, metallic: 0f), "Vinyls/Plain/010", Color.White),
             Paint("LabSilverBody", "#C9CED6", glossiness: 0.8f, reflection: 0.9f, metallic: 1f),
             Paint("LabBlueBody", "#1F4FB8", glossiness: 0.8f, reflection: 0.8f, metallic: 0.75f),
-            Vinyl(scene, Paint("LabCamoBody", "#556B2F", glossiness: 0.3f, reflection: 0.25f, metallic: 0f), "Vinyls/Camouflage/010", Color.White),
+            Vinyl(scene, Paint("LabCamoBody", "#556B2F", glossiness: 0.3f, reflection: 0.25f, metallic: 0f), "Vinyls/Camouflage/020", Color.White),
         };
         for (var i = 0; i < paints.Length; i++)
         {

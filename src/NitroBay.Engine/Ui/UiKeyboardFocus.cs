@@ -33,6 +33,12 @@ public sealed class UiKeyboardFocus
     /// <summary>The menu keys are held back (a key being bound means itself, not a move): the focus stays where it is.</summary>
     public bool HeldBack { get; set; }
 
+    /// <summary>
+    /// A screen that takes some arrow keys for itself (an item selector stepped by up and down):
+    /// given the direction of a pressed arrow, true when the screen used it, and the focus stays.
+    /// </summary>
+    public Func<Vector2, bool>? Steering { get; set; }
+
     public static UiKeyboardFocus Of(GameHost host)
     {
         if (host.Services.Get<UiKeyboardFocus>() is { } focus)
@@ -71,6 +77,9 @@ public sealed class UiKeyboardFocus
         if (reachable.Count == 0)
             return;
 
+        // A focused widget that steers (a colour picker's thumb) comes before the screen's own steering.
+        if (direction is { } steered && (FocusedSteers(steered) || Steering?.Invoke(steered) == true))
+            return;
         if (tab)
             Step(reachable, backwards: input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
         else if (direction is { } way)
@@ -92,6 +101,8 @@ public sealed class UiKeyboardFocus
         covered = lost.IsInteractable ? lost : null;
     }
 
+    private bool FocusedSteers(Vector2 direction) => Focused is not null && IsVisible && Focused.OnSteer?.Invoke(direction) == true;
+
     private void Step(List<Button> reachable, bool backwards)
     {
         if (Focused is null)
@@ -110,8 +121,6 @@ public sealed class UiKeyboardFocus
             Focus(Focused ?? First(reachable));
             return;
         }
-        if (Focused.OnSteer?.Invoke(direction) == true)
-            return;
         var from = Centre(Focused);
         Button? best = null;
         var bestScore = float.MaxValue;

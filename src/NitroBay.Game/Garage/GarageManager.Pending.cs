@@ -1,12 +1,10 @@
 namespace NitroBay.Game.Garage;
 
 /// <summary>
-/// Video rewards of garage screens that come later (the rewarded cash offer of the settings, the
-/// vinyls unlocked by a video). No button asks for them yet; each says so in the log if reached.
+/// Video rewards of garage screens that come later (the rewarded cash offer of the settings). No
+/// button asks for them yet; each says so in the log if reached.
 /// </summary>
 public sealed partial class GarageManager
 {
     public void RewardedVideoComplete() => Host.Log.Info($"The garage reached '{nameof(RewardedVideoComplete)}', which this version of the game does not have yet.");
-
-    public void UnlockVinylsVideoComplete() => Host.Log.Info($"The garage reached '{nameof(UnlockVinylsVideoComplete)}', which this version of the game does not have yet.");
 }

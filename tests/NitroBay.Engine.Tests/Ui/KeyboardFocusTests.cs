@@ -53,6 +53,24 @@ public sealed class KeyboardFocusTests : IDisposable
     }
 
     [Fact]
+    public void AScreenThatSteersWithUpAndDownKeepsTheFocusWhileLeftAndRightStillMoveIt()
+    {
+        var steered = new List<Vector2>();
+        Focus.Steering = direction =>
+        {
+            steered.Add(direction);
+            return direction.Y != 0f;
+        };
+        Press(Key.Tab);
+
+        Press(Key.Down);
+        Assert.Equal("Garage", Focus.Focused?.Name);
+        Press(Key.Right);
+        Assert.Equal("Shop", Focus.Focused?.Name);
+        Assert.Equal([Vector2.UnitY, Vector2.UnitX], steered);
+    }
+
+    [Fact]
     public void EnterPressesTheFocusedButtonOnceTheKeyboardIsInUse()
     {
         Press(Key.Enter);

@@ -9,14 +9,14 @@ public sealed class VinylTests
 {
     private const string Everything = "Plain,Colorful,Camouflage";
 
-    /// <summary>Every vinyl path of the given families (comma-separated), with or without the plain blank.</summary>
+    /// <summary>Every vinyl path of the given families (comma-separated), with or without each family's blank.</summary>
     public static TheoryData<string> Paths(string families, bool withBlank)
     {
         using var host = Game();
         var data = new TheoryData<string>();
         foreach (var family in families.Split(','))
             foreach (var path in host.Assets.List("Vinyls/" + family + "/"))
-                if (withBlank || path != "Vinyls/Plain/000")
+                if (withBlank || !path.EndsWith("/000", StringComparison.Ordinal))
                     data.Add(path);
         return data;
     }
@@ -34,10 +34,13 @@ public sealed class VinylTests
         Assert.Equal(Enumerable.Range(0, paths.Count).Select(i => $"Vinyls/{family}/{i * 10:000}"), paths);
     }
 
-    [Fact]
-    public void ThePlainBlankIsFullyTransparent()
+    [Theory]
+    [InlineData("Plain")]
+    [InlineData("Colorful")]
+    [InlineData("Camouflage")]
+    public void EachFamilyStartsWithAFullyTransparentBlank(string family)
     {
-        var blank = Load("Vinyls/Plain/000");
+        var blank = Load($"Vinyls/{family}/000");
 
         Assert.Equal((512, 512), (blank.Width, blank.Height));
         Assert.All(Alphas(blank), alpha => Assert.Equal(0, alpha));
@@ -70,7 +73,7 @@ public sealed class VinylTests
     }
 
     [Theory]
-    [MemberData(nameof(Paths), "Camouflage", true)]
+    [MemberData(nameof(Paths), "Camouflage", false)]
     public void CamouflageCoversTheWholeBodyInThreeOrFourColours(string path)
     {
         var texture = Load(path);

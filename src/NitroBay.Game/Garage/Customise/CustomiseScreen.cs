@@ -157,6 +157,7 @@ public sealed class CustomiseScreen(GarageManager garage)
     public void OfferInstall()
     {
         garage.installButton?.SetActive(true);
+        garage.installedSprite?.SetActive(false);
         garage.customizationCostParent?.SetActive(true);
     }
 

@@ -58,6 +58,7 @@ public sealed class GarageBack(GarageManager garage)
         garage.customizationPanel?.SetActive(false);
         garage.lockedCustomizationParent?.SetActive(false);
         garage.normalCustomizationParent?.SetActive(true);
+        garage.Vinyls.DestroyDots();
         garage.SetActiveAllButtons(true);
         garage.ResetCameraOrbit();
     }
@@ -101,7 +102,12 @@ public sealed class GarageBack(GarageManager garage)
                 garage.visualParent?.SetActive(false);
                 ToMainScreen(GarageCameraPose.BackFromCustomiseMain);
                 return;
-            case CustomizationMenu.Paint or CustomizationMenu.Vinyls or CustomizationMenu.Metal or CustomizationMenu.WindowTint:
+            case CustomizationMenu.Vinyls:
+                garage.CloseVinylSet();
+                TheManager.SetPartColors();
+                garage.MoveCamera(GarageCameraPose.CustomiseLevelBack);
+                break;
+            case CustomizationMenu.Paint or CustomizationMenu.Metal or CustomizationMenu.WindowTint:
                 // Drops a colour tried on but not bought.
                 TheManager.SetPartColors();
                 garage.MoveCamera(GarageCameraPose.CustomiseLevelBack);
