@@ -1,4 +1,3 @@
-using System.Numerics;
 using NitroBay.Engine.Graphics;
 using Raylib_cs;
 using Material = NitroBay.Engine.Graphics.Material;
