@@ -1,4 +1,3 @@
-using System.Numerics;
 using NitroBay.Engine.Graphics;
 using Raylib_cs;
 using Material = NitroBay.Engine.Graphics.Material;
@@ -8,12 +7,14 @@ namespace NitroBay.Desktop.Rendering;
 
 /// <summary>
 /// Car paint, rims and calipers: the base colour with the vinyl laid over it (its alpha is
-/// the coverage, its white tinted by the overlay colour), under a coat that mirrors the sky.
-/// Plain paint is its colour in diffuse light beneath a clear, white, fresnel-weighted
-/// reflection; metal shows little diffuse and a reflection tinted by its colour. The
-/// reflection glossiness sets how crisp the mirrored horizon and sun glint are, the
-/// glossiness how small and sharp the sun's highlight is. A blank vinyl (the garage's
-/// "none") is not sampled at all.
+/// the coverage, its white tinted by the overlay colour), under a clear coat that mirrors the
+/// sky (see <see cref="PaintCoat"/>). Plain paint is its colour in diffuse light beneath the
+/// coat's white, fresnel-weighted reflection and small sharp highlight. Metal keeps little of
+/// its diffuse colour: its flakes mirror the sky again in the paint's colour and spread each
+/// light into a wider, bright highlight of that colour, so it reads as metal from every side
+/// and its reflection moves over the body as the car turns. The reflection glossiness sets how
+/// crisp the mirrored horizon and sun glint are, the glossiness how small and sharp the
+/// highlights are. A blank vinyl (the garage's "none") is not sampled at all.
 /// </summary>
 internal sealed class CarPaintShader : SurfaceShader
 {
@@ -29,6 +30,7 @@ internal sealed class CarPaintShader : SurfaceShader
         uniform vec3 reflection;
         uniform float grazing;
         uniform float metallic;
+        uniform float diffuseShare;
         #ifdef VINYL
         uniform sampler2D texture1;
         uniform vec4 overlayColor;
@@ -36,8 +38,10 @@ internal sealed class CarPaintShader : SurfaceShader
 
         // Paint rolls off into the shadow a little, less than matt surfaces do.
         const float Wrap = 0.15;
-        // A clear coat reflects a few percent face on, a little more than bare plastic, so paint reads wet.
+        // A clear coat reflects a few percent face on, a little more than bare plastic, so plain paint
+        // reads wet; over metal it keeps the lacquer's own 4 %, so the flakes' colour is not washed out.
         const float CoatReflectance = 0.08;
+        const float MetalCoatReflectance = 0.04;
 
         void main()
         {
@@ -52,27 +56,31 @@ internal sealed class CarPaintShader : SurfaceShader
             float distance = length(toEye);
             toEye /= max(distance, 1e-4);
             float edge = 1.0 - clamp(dot(normal, toEye), 0.0, 1.0);
-            float edge2 = edge * edge;
-
-            vec3 f0 = mix(vec3(CoatReflectance), albedo, metallic);
-            // A rougher coat keeps less of its mirror at grazing angles.
-            vec3 fresnel = f0 + (max(vec3(grazing), f0) - f0) * (edge2 * edge);
+            // The clear coat; a rougher one keeps less of its mirror at grazing angles.
+            float faceOn = mix(CoatReflectance, MetalCoatReflectance, metallic);
+            float coat = faceOn + (grazing - faceOn) * (edge * edge * edge);
 
             vec3 diffuse, shine;
             sunAndSky(normal, toEye, distance, Wrap, power, diffuse, shine);
+        #ifdef VERTEX_LIT
+            // The vertices give no highlight, but paint, metal above all, is told by its highlight.
+            shine = sunColor * highlight(normal, -sunDirection, toEye, power) * smoothstep(0.0, 0.25, dot(normal, -sunDirection));
+        #endif
             addLocalLights(normal, toEye, power, diffuse, shine);
 
-            vec3 body = albedo * diffuse * (1.0 - 0.9 * metallic);
             vec3 mirror = environment(reflect(-toEye, normal), reflection);
-            // Coloured metal shows the world in its own colour: mostly the sky's brightness and little
+            float brightest = max(albedo.r, max(albedo.g, albedo.b));
+            // The colour is how the paint looks in diffuse light; its flakes are bare metal under a thin
+            // tint and give back more: their strongest channel the square root of the colour's.
+            vec3 flake = albedo * inversesqrt(max(brightest, 1e-4));
+            // The flakes show the world in the paint's own colour: mostly the sky's brightness and little
             // of its blue, so orange metal under a blue sky stays orange instead of turning to mud.
             // Silver keeps the sky's blue.
-            float brightest = max(albedo.r, max(albedo.g, albedo.b));
             float saturation = (brightest - min(albedo.r, min(albedo.g, albedo.b))) / max(brightest, 1e-3);
-            float mirrorBrightness = dot(mirror, vec3(0.2126, 0.7152, 0.0722));
-            mirror = mix(mirror, vec3(mirrorBrightness), 0.65 * metallic * saturation);
-            vec3 shineColor = mix(vec3(1.0), albedo, metallic) * shineStrength;
-            vec3 color = body * (1.0 - fresnel) + mirror * fresnel + shine * shineColor;
+            vec3 flakeMirror = mix(mirror, vec3(dot(mirror, vec3(0.2126, 0.7152, 0.0722))), 0.65 * saturation);
+            vec3 base = albedo * diffuse * diffuseShare + flake * flakeMirror * metallic;
+            vec3 shineColor = mix(vec3(1.0), flake, metallic) * shineStrength;
+            vec3 color = base * (1.0 - coat) + mirror * coat + shine * shineColor;
 
             finalColor = vec4(fogged(toDisplay(color), distance), 1.0);
         }
@@ -80,11 +88,7 @@ internal sealed class CarPaintShader : SurfaceShader
 
     private Engine.Color baseColor;
     private Engine.Color overlayColor;
-    private float power;
-    private float shineStrength;
-    private Vector3 reflection;
-    private float grazing;
-    private float metallic;
+    private PaintCoat coat;
 
     public CarPaintShader()
         : base(FragmentBody, "VINYL")
@@ -94,14 +98,10 @@ internal sealed class CarPaintShader : SurfaceShader
     protected override unsafe int Prepare(Material material, GpuTextures textures, Raylib_cs.Material target)
     {
         baseColor = material.Color;
-        var glossiness = Math.Clamp(material.GetFloat(MaterialProperty.Glossiness, DefaultGlossiness), 0f, 1f);
-        var sharpness = Math.Clamp(material.GetFloat(MaterialProperty.ReflectionGlossiness, DefaultReflectionGlossiness), 0f, 1f);
-        power = MathF.Pow(2f, 2f + glossiness * 11f);
-        // A dull coat spreads its highlight wide and keeps little of it, so it reads satin, not wet.
-        shineStrength = 0.1f + 0.9f * glossiness * glossiness;
-        reflection = Reflection(sharpness);
-        grazing = 0.3f + 0.7f * sharpness;
-        metallic = Math.Clamp(material.GetFloat(MaterialProperty.Metallic), 0f, 1f);
+        coat = PaintCoat.For(
+            material.GetFloat(MaterialProperty.Glossiness, DefaultGlossiness),
+            material.GetFloat(MaterialProperty.ReflectionGlossiness, DefaultReflectionGlossiness),
+            material.GetFloat(MaterialProperty.Metallic));
         target.Maps[(int)MaterialMapIndex.Albedo].Texture = SurfaceTextures.For(textures, material.MainTexture);
 
         if (material.GetTexture(MaterialProperty.OverlayMainTexture) is not Texture2D vinyl || TextureCoverage.IsBlank(vinyl))
@@ -115,11 +115,12 @@ internal sealed class CarPaintShader : SurfaceShader
     protected override void Upload(Variant variant)
     {
         variant.Set("baseColor", baseColor);
-        variant.Set("power", power);
-        variant.Set("shineStrength", shineStrength);
-        variant.Set("reflection", reflection);
-        variant.Set("grazing", grazing);
-        variant.Set("metallic", metallic);
+        variant.Set("power", coat.Power);
+        variant.Set("shineStrength", coat.ShineStrength);
+        variant.Set("reflection", coat.Reflection);
+        variant.Set("grazing", coat.Grazing);
+        variant.Set("metallic", coat.Metallic);
+        variant.Set("diffuseShare", coat.DiffuseShare);
         variant.Set("overlayColor", overlayColor);
     }
 }

@@ -132,6 +132,9 @@ internal static class SurfaceGlsl
 
         const float Gamma = 2.2;
 
+        // How much of the sun's light the sky around it gives a mirror, at its brightest.
+        const float SunGlow = 0.3;
+
         vec3 toLinear(vec3 display) { return pow(max(display, vec3(0.0)), vec3(Gamma)); }
 
         vec3 toDisplay(vec3 linear) { return pow(max(linear, vec3(0.0)), vec3(1.0 / Gamma)); }
@@ -210,7 +213,9 @@ internal static class SurfaceGlsl
         // The sky and the ground as a mirror shows them along a direction, linear. A small blur
         // draws a crisp horizon, a large one smears it the way a rougher coat spreads its
         // reflection; the sun's glint is as tight and as bright as the material asks
-        // (see SurfaceShader.Reflection, which works these out from the sharpness).
+        // (see SurfaceShader.Reflection, which works these out from the sharpness). The sky is
+        // brighter around the sun, as the painted sky is, so a mirror turned toward the sun
+        // shows it lighter than one turned away.
         vec3 environment(vec3 direction, vec3 reflection)
         {
             float blur = reflection.x;
@@ -223,7 +228,11 @@ internal static class SurfaceGlsl
             vec3 ground = mix(toLinear(skyHorizon) * 0.6, groundReflection, smoothstep(0.0, 0.05 + blur * 0.5, -height));
             vec3 color = mix(ground, toLinear(sky), smoothstep(-blur, blur * 0.5, height));
             float towardSun = max(dot(direction, -sunDirection), 0.0);
-            return color + sunColor * (pow(towardSun, reflection.y) * reflection.z);
+            // The glow as the painted sky's, a power by squaring: towardSun^12.
+            float glow = towardSun * towardSun;
+            glow *= glow;
+            glow *= glow * glow;
+            return color + sunColor * (pow(towardSun, reflection.y) * reflection.z + SunGlow * glow);
         }
 
         vec3 fogged(vec3 color, float distance)

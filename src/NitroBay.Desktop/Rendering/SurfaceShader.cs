@@ -96,7 +96,7 @@ internal abstract class SurfaceShader : ISurfaceShader
     /// the sun's glint, normalised so a sharp glint is a small bright spot and a dull one a wide
     /// faint sheen.
     /// </summary>
-    protected static Vector3 Reflection(float sharpness)
+    internal static Vector3 Reflection(float sharpness)
     {
         sharpness = Math.Clamp(sharpness, 0f, 1f);
         var blur = 0.5f + (0.01f - 0.5f) * sharpness;

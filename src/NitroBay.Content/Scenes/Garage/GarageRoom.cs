@@ -51,6 +51,9 @@ internal static class GarageRoom
         air.AmbientSkyColor = Color.FromHex("#C4CEDD");
         air.AmbientGroundColor = Color.FromHex("#6E6458");
         air.AmbientIntensity = 0.7f;
+        // What the paint mirrors: the pale walls around, the dim ceiling with its strips overhead.
+        air.SkyHorizonColor = Color.FromHex("#B4BAC2");
+        air.SkyZenithColor = Color.FromHex("#5E5C5A");
     }
 
     /// <summary>
