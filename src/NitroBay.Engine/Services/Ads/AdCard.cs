@@ -22,22 +22,22 @@ internal sealed class AdCard
 
     public static AdCard Build(GameObject parent, string name, AdsPalette palette, bool withLine)
     {
-        var card = new AdCard { Root = AdParts.Box(parent, name, palette.Card, 14f) };
+        var card = new AdCard { Root = OverlayParts.Box(parent, name, palette.Card, 14f) };
         card.Root.GetComponent<UiImage>()!.RaycastTarget = true;
-        card.picture = AdParts.Box(card.Root, name + "Picture", palette.Raised, 10f);
-        card.standIn = AdParts.Box(card.picture, name + "StandIn", palette.SecondaryText, 0f);
+        card.picture = OverlayParts.Box(card.Root, name + "Picture", palette.Raised, 10f);
+        card.standIn = OverlayParts.Box(card.picture, name + "StandIn", palette.SecondaryText, 0f);
         card.standIn.GetComponent<UiImage>()!.Sprite = Sprite.Icon("wheel");
         card.standIn.GetComponent<UiImage>()!.PreserveAspect = true;
         var view = card.picture.CreateChild(name + "Render");
         view.AddComponent<UiRect>().StretchToParent();
         card.pictureView = view.AddComponent<TextureView>(v => v.RaycastTarget = false);
-        card.badge = AdParts.Box(card.Root, name + "Badge", palette.Accent, 8f);
-        card.badgeText = AdParts.Text(card.badge, name + "BadgeText", "AD", 28f, palette.Text);
+        card.badge = OverlayParts.Box(card.Root, name + "Badge", palette.Accent, 8f);
+        card.badgeText = OverlayParts.Text(card.badge, name + "BadgeText", "AD", 28f, palette.Text);
         card.badgeText.Bold = true;
-        card.headline = AdParts.Text(card.Root, name + "Headline", "", 28f, palette.Text);
+        card.headline = OverlayParts.Text(card.Root, name + "Headline", "", 28f, palette.Text);
         card.headline.Bold = true;
         if (withLine)
-            card.line = AdParts.Text(card.Root, name + "Line", "", 22f, palette.SecondaryText);
+            card.line = OverlayParts.Text(card.Root, name + "Line", "", 22f, palette.SecondaryText);
         return card;
     }
 
@@ -104,33 +104,4 @@ internal sealed class AdsPalette
     public Color Success { get; } = Color.FromHex("#3DDC84");
     public Color Text { get; } = Color.FromHex("#F5F7FA");
     public Color SecondaryText { get; } = Color.FromHex("#9AA8BF");
-}
-
-/// <summary>The boxes and labels the house ads are made of.</summary>
-internal static class AdParts
-{
-    public static GameObject Box(GameObject parent, string name, Color color, float cornerRadius)
-    {
-        var box = parent.CreateChild(name);
-        box.AddComponent<UiRect>();
-        box.AddComponent<UiImage>(image =>
-        {
-            image.Sprite = cornerRadius > 0f ? Sprite.RoundedRect(cornerRadius) : null;
-            image.Color = color;
-            image.RaycastTarget = false;
-        });
-        return box;
-    }
-
-    public static Label Text(GameObject parent, string name, string text, float size, Color color)
-    {
-        var holder = parent.CreateChild(name);
-        holder.AddComponent<UiRect>().StretchToParent();
-        return holder.AddComponent<Label>(label =>
-        {
-            label.Text = text;
-            label.FontSize = size;
-            label.Color = color;
-        });
-    }
 }

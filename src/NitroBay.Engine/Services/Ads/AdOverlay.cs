@@ -56,7 +56,7 @@ public sealed class AdOverlay : Behaviour
         banner = AdCard.Build(root, "AdBanner", palette, withLine: false);
         mediumRectangle = AdCard.Build(root, "AdMediumRectangle", palette, withLine: true);
 
-        fullScreen = AdParts.Box(root, "AdFullScreen", palette.Backdrop, 0f);
+        fullScreen = OverlayParts.Box(root, "AdFullScreen", palette.Backdrop, 0f);
         fullScreen.GetComponent<UiRect>()!.StretchToParent();
         fullScreen.AddComponent<Panel>(panel => panel.BlocksPointer = true);
         fullScreen.GetComponent<UiImage>()!.RaycastTarget = true;
@@ -64,25 +64,25 @@ public sealed class AdOverlay : Behaviour
         fullScreen.AddComponent<EscapeTarget>().OnEscape.AddListener(() => ads.Close());
         fullScreenCard = AdCard.Build(fullScreen, "AdCard", palette, withLine: true);
 
-        var track = AdParts.Box(fullScreen, "AdProgressTrack", palette.Raised, 4f);
+        var track = OverlayParts.Box(fullScreen, "AdProgressTrack", palette.Raised, 4f);
         track.GetComponent<UiRect>()!.AnchorTo(Alignment.Bottom, new Vector2(0f, 8f));
         track.GetComponent<UiRect>()!.AnchorMin = new Vector2(0f, 1f);
         track.GetComponent<UiRect>()!.AnchorMax = new Vector2(1f, 1f);
-        var bar = AdParts.Box(track, "AdProgress", palette.Info, 4f);
+        var bar = OverlayParts.Box(track, "AdProgress", palette.Info, 4f);
         bar.GetComponent<UiRect>()!.StretchToParent();
         progress = bar.GetComponent<UiImage>()!;
         progress.FillMethod = FillMethod.Horizontal;
 
-        note = AdParts.Text(fullScreen, "AdNote", "", 28f, palette.SecondaryText);
+        note = OverlayParts.Text(fullScreen, "AdNote", "", 28f, palette.SecondaryText);
 
-        countdown = AdParts.Box(fullScreen, "AdCountdown", palette.Card, 40f);
-        countdownText = AdParts.Text(countdown, "AdCountdownText", "", 28f, palette.Text);
+        countdown = OverlayParts.Box(fullScreen, "AdCountdown", palette.Card, 40f);
+        countdownText = OverlayParts.Text(countdown, "AdCountdownText", "", 28f, palette.Text);
         countdownText.Bold = true;
 
-        closeButton = AdParts.Box(fullScreen, CloseButtonName, palette.Accent, 10f);
+        closeButton = OverlayParts.Box(fullScreen, CloseButtonName, palette.Accent, 10f);
         closeButton.GetComponent<UiImage>()!.RaycastTarget = true;
         closeButton.AddComponent<Button>().OnClick.AddListener(() => ads.Close());
-        AdParts.Text(closeButton, "AdCloseText", "CLOSE", 28f, palette.Text).Bold = true;
+        OverlayParts.Text(closeButton, "AdCloseText", "CLOSE", 28f, palette.Text).Bold = true;
 
         banner.Root.SetActive(false);
         mediumRectangle.Root.SetActive(false);

@@ -71,25 +71,25 @@ public sealed class DemoStoreOverlay : Behaviour
         canvas = root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
         root.AddComponent<UiRect>().StretchToParent();
 
-        sheet = Box(root, "DemoStoreSheet", Backdrop.WithAlpha(0.88f), 0f);
+        sheet = OverlayParts.Box(root, "DemoStoreSheet", Backdrop.WithAlpha(0.88f), 0f);
         sheet.GetComponent<UiRect>()!.StretchToParent();
         sheet.AddComponent<Panel>(panel => panel.BlocksPointer = true);
         sheet.GetComponent<UiImage>()!.RaycastTarget = true;
         sheet.AddComponent<EscapeTarget>().OnEscape.AddListener(store.Cancel);
 
-        var card = Box(sheet, "DemoStoreCard", Card, 14f);
+        var card = OverlayParts.Box(sheet, "DemoStoreCard", Card, 14f);
         card.GetComponent<UiRect>()!.AnchorTo(Alignment.Center, CardSize);
-        var badge = Box(card, "DemoStoreBadge", Info, 10f);
+        var badge = OverlayParts.Box(card, "DemoStoreBadge", Info, 10f);
         badge.GetComponent<UiRect>()!.AnchorTo(Alignment.TopLeft, new Vector2(250f, 48f), new Vector2(36f, 32f));
-        AddText(badge, "DemoStoreBadgeText", "DEMO STORE", 24f, Backdrop, bold: true);
-        var notice = AddText(card, "DemoStoreNotice", NoticeText, 28f, Info, bold: true);
+        OverlayParts.Text(badge, "DemoStoreBadgeText", "DEMO STORE", 24f, Backdrop, bold: true);
+        var notice = OverlayParts.Text(card, "DemoStoreNotice", NoticeText, 28f, Info, bold: true);
         Place(notice, Alignment.TopRight, new Vector2(620f, 48f), new Vector2(36f, 32f), Alignment.Right);
 
-        productName = AddText(card, "DemoStoreProduct", "", 40f, Text, bold: true);
+        productName = OverlayParts.Text(card, "DemoStoreProduct", "", 40f, Text, bold: true);
         Place(productName, Alignment.Top, new Vector2(860f, 60f), new Vector2(0f, 130f));
-        productValue = AddText(card, "DemoStoreProductValue", "", 28f, SecondaryText);
+        productValue = OverlayParts.Text(card, "DemoStoreProductValue", "", 28f, SecondaryText);
         Place(productValue, Alignment.Top, new Vector2(860f, 44f), new Vector2(0f, 196f));
-        price = AddText(card, "DemoStorePrice", "", 64f, Text, bold: true);
+        price = OverlayParts.Text(card, "DemoStorePrice", "", 64f, Text, bold: true);
         Place(price, Alignment.Top, new Vector2(860f, 90f), new Vector2(0f, 252f));
 
         var pay = AddButton(card, PayButtonName, "PAY", Accent, store.Pay, out payCaption);
@@ -109,11 +109,11 @@ public sealed class DemoStoreOverlay : Behaviour
 
     private static Button AddButton(GameObject parent, string name, string text, Color color, Action onClick, out Label caption)
     {
-        var box = Box(parent, name, color, 10f);
+        var box = OverlayParts.Box(parent, name, color, 10f);
         box.GetComponent<UiImage>()!.RaycastTarget = true;
         var button = box.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
-        caption = AddText(box, name + "Text", text, 28f, Text, bold: true);
+        caption = OverlayParts.Text(box, name + "Text", text, 28f, Text, bold: true);
         return button;
     }
 
@@ -121,31 +121,5 @@ public sealed class DemoStoreOverlay : Behaviour
     {
         label.GetComponent<UiRect>()!.AnchorTo(place, size, margin);
         label.Alignment = textAlignment;
-    }
-
-    private static GameObject Box(GameObject parent, string name, Color color, float radius)
-    {
-        var box = parent.CreateChild(name);
-        box.AddComponent<UiRect>();
-        box.AddComponent<UiImage>(image =>
-        {
-            image.Sprite = radius > 0f ? Sprite.RoundedRect(radius) : null;
-            image.Color = color;
-            image.RaycastTarget = false;
-        });
-        return box;
-    }
-
-    private static Label AddText(GameObject parent, string name, string text, float size, Color color, bool bold = false)
-    {
-        var holder = parent.CreateChild(name);
-        holder.AddComponent<UiRect>().StretchToParent();
-        return holder.AddComponent<Label>(label =>
-        {
-            label.Text = text;
-            label.FontSize = size;
-            label.Color = color;
-            label.Bold = bold;
-        });
     }
 }
