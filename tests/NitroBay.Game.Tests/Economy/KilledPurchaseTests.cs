@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using NitroBay.Engine.Diagnostics;
 using NitroBay.Engine.Services.Purchases;
 using NitroBay.Engine.Settings;
@@ -43,7 +42,7 @@ public sealed class KilledPurchaseTests : IDisposable
 
     private async Task<string> KillWriterAt(string stopAt)
     {
-        using var writer = StartWriter(stopAt);
+        using var writer = PurchaseWriterProcess.Start(folder, stopAt);
         try
         {
             using var timeout = new CancellationTokenSource(Patience);
@@ -58,30 +57,5 @@ public sealed class KilledPurchaseTests : IDisposable
             writer.Kill(entireProcessTree: true);
             Assert.True(writer.WaitForExit(Patience), "PurchaseWriter did not die");
         }
-    }
-
-    private Process StartWriter(string stopAt)
-    {
-        var writerDll = Path.Combine(AppContext.BaseDirectory, "PurchaseWriter.dll");
-        Assert.True(File.Exists(writerDll), $"{writerDll} should be built next to the tests");
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(writerDll);
-        start.ArgumentList.Add(folder.FullName);
-        start.ArgumentList.Add(stopAt);
-        return Process.Start(start) ?? throw new InvalidOperationException("could not start PurchaseWriter");
-    }
-
-    private static string DotnetHost()
-    {
-        // The SDK tells child processes which host it runs on; the test host may itself be that host.
-        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } hostPath)
-            return hostPath;
-        var current = Environment.ProcessPath;
-        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
     }
 }

@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using NitroBay.Engine.Diagnostics;
 using NitroBay.Engine.Settings;
 using NitroBay.Content;
 using NitroBay.Engine;
 using NitroBay.Game.State;
+using NitroBay.Game.Tests.Fixtures;
 
 namespace NitroBay.Game.Tests.Garage;
 
@@ -66,7 +66,7 @@ public sealed class KilledCarPurchaseTests : IDisposable
 
     private static async Task KillWriterAfter(DirectoryInfo folder, int lines)
     {
-        using var writer = StartWriter(folder);
+        using var writer = PurchaseWriterProcess.Start(folder, "car");
         try
         {
             using var timeout = new CancellationTokenSource(Patience);
@@ -81,30 +81,5 @@ public sealed class KilledCarPurchaseTests : IDisposable
             writer.Kill(entireProcessTree: true);
             Assert.True(writer.WaitForExit(Patience), "PurchaseWriter did not die");
         }
-    }
-
-    private static Process StartWriter(DirectoryInfo folder)
-    {
-        var writerDll = Path.Combine(AppContext.BaseDirectory, "PurchaseWriter.dll");
-        Assert.True(File.Exists(writerDll), $"{writerDll} should be built next to the tests");
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(writerDll);
-        start.ArgumentList.Add(folder.FullName);
-        start.ArgumentList.Add("car");
-        return Process.Start(start) ?? throw new InvalidOperationException("could not start PurchaseWriter");
-    }
-
-    private static string DotnetHost()
-    {
-        // The SDK tells child processes which host it runs on; the test host may itself be that host.
-        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } hostPath)
-            return hostPath;
-        var current = Environment.ProcessPath;
-        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
     }
 }
