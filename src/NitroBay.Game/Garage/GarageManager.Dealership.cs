@@ -390,7 +390,6 @@ public sealed partial class GarageManager
             purchaseAudioSource?.PlayOneShot(carPurchasedClip);
     }
 
-    private static string Thousands(float value) => value.ToString("n0", CultureInfo.InvariantCulture);
 
     private static string CarIdOf(string templatePath) => templatePath[(templatePath.LastIndexOf('/') + 1)..].Split('_')[0];
 }

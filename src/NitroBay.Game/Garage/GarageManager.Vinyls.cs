@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using NitroBay.Engine;
 using NitroBay.Engine.Audio;
@@ -136,8 +135,7 @@ public sealed partial class GarageManager
         TweenCamera(-130f, -5f, 0.2f, 1.1f, 9f);
         currentTextureSelectingType = "Vinyls";
         OfferWhiteVinylColour();
-        currentCustomizationPrice = TheManager.paintPrice(set.BasePrice);
-        customizationCostLabel?.Text = currentCustomizationPrice.ToString("n0", CultureInfo.InvariantCulture);
+        Customise.SetPrice(TheManager.paintPrice(set.BasePrice));
         currentCustomizationName = set.ItemName;
         Vinyls.Open(set);
         customizationPanel?.SetActive(true);

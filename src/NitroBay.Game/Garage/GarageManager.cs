@@ -226,7 +226,10 @@ public sealed partial class GarageManager : GameBehaviour, IGarageRewardedVideos
         SetCount(bestJumpLabel, settings.GetFloat(SettingsKeys.PerCar(currentCarID, SettingsKeys.BestJump)));
     }
 
-    private static void SetCount(Label? label, double value) => label?.Text = value.ToString("n0", CultureInfo.InvariantCulture);
+    private static void SetCount(Label? label, double value) => label?.Text = Thousands(value);
+
+    /// <summary>A count or price as the garage shows it: whole, with thousands separators.</summary>
+    internal static string Thousands(double value) => value.ToString("n0", CultureInfo.InvariantCulture);
 
     /// <summary>A saved unit that is neither leaves the distances as the scene shows them.</summary>
     private void ApplyDistanceUnit(string unit)

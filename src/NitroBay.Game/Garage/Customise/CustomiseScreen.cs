@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using NitroBay.Engine;
 using NitroBay.Engine.Graphics;
@@ -202,10 +201,11 @@ public sealed class CustomiseScreen(GarageManager garage)
         garage.customizationCostParent?.SetActive(false);
     }
 
-    private void SetPrice(int price)
+    /// <summary>The pending item's price, and the price card that shows it.</summary>
+    public void SetPrice(int price)
     {
         garage.currentCustomizationPrice = price;
-        garage.customizationCostLabel?.Text = price.ToString("n0", CultureInfo.InvariantCulture);
+        garage.customizationCostLabel?.Text = GarageManager.Thousands(price);
     }
 
     private void Tween(CameraTween pose) => garage.TweenCamera(pose.RotY, pose.PosZ, pose.PosY, pose.PosX, pose.RotX);

@@ -33,7 +33,7 @@ public sealed class UpgradeRow(UpgradeCategory category)
         levelLabel?.Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         fillCircle?.FillAmount = Share(level);
         nextFillCircle?.FillAmount = Share(Math.Min(level + 1, maxLevel));
-        priceLabel?.Text = UpgradeShop.Thousands(UpgradeCategory.Price(priceUnit, level, carLevel));
+        priceLabel?.Text = GarageManager.Thousands(UpgradeCategory.Price(priceUnit, level, carLevel));
         var top = IsAtTop(level);
         maxObject?.SetActive(top);
         button?.GameObject.SetActive(!top);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using NitroBay.Engine.Settings;
 using NitroBay.Game.State;
 
@@ -73,6 +72,4 @@ public sealed class UpgradeShop
         garage.UpdateMainLabels();
         return true;
     }
-
-    internal static string Thousands(int value) => value.ToString("n0", CultureInfo.InvariantCulture);
 }
